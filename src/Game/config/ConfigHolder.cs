@@ -11,7 +11,7 @@ namespace Game;
 public abstract class ConfigHolder
 {
     /// <summary>Where this holder was loaded from, written back when the tuning asset is saved.</summary>
-    [JsonIgnore] public string ResourcePath { get; internal set; } = "";
+    [JsonIgnore] public string ResourcePath { get; set; } = "";
 
     /// <summary>Builds lookups derived from the authored rows, after loading.</summary>
     protected internal virtual void OnLoaded()
