@@ -10,7 +10,7 @@ public static class EconomyModel
     public const int UpgradeRows = 31;   // levels 0-30 of speed and price factor
     public const int SeatRows = 22;      // seat levels 0-21
     public const int FoodLevels = 15;
-    public const int CustomerRows = 13;
+    public const int CustomerSteps = 13;
 
     public static readonly string[] TableNames =
         ["Burger Diner", "Pizzeria", "Sushi Bar", "Taqueria", "Curry House", "Dim Sum House", "Bistro", "Mezze Grill"];
@@ -74,14 +74,24 @@ public static class EconomyModel
     public static long ChefHireCoins(int table, int chef) => chef == 0 ? 0 : RoundPrice(4 * BaseUpgradePrice(table) * Math.Pow(2.4, 2 * chef));
     public static long ChefGems(int table, int step) => step == 1 ? 10 + 5 * table : 25 + 10 * table;
 
-    /// <summary>Customer thresholds: two customers from the table's own popularity price, one more per step toward the final ceiling.</summary>
-    public static (long Customers, long Popular) CustomerRow(int table, int row)
+    /// <summary>
+    /// Customer thresholds: two customers from the table's own popularity price, one more per step toward the final
+    /// ceiling. The last table opens at the ceiling, so it gets a single row with the full count.
+    /// </summary>
+    public static IEnumerable<(long Customers, long Popular)> CustomerRows(int table)
     {
         var from = UnlockPopular[table];
         var to = UnlockPopular[TableCount - 1];
-        var t = row / (double)(CustomerRows - 1);
-        var popular = row == 0 ? (table == 0 ? 0 : from) : from + (long)Math.Round((to - from) * t * t);
-        return (2 + row, popular);
+        if (from >= to)
+        {
+            yield return (2 + CustomerSteps - 1, to);
+            yield break;
+        }
+        for (var row = 0; row < CustomerSteps; row++)
+        {
+            var t = row / (double)(CustomerSteps - 1);
+            yield return (2 + row, from + (long)Math.Round((to - from) * t * t));
+        }
     }
 
     /// <summary>Rounds a price to two significant digits so the sheets read like authored numbers.</summary>

@@ -24,11 +24,9 @@ public static class SheetGenerator
 
             var c = customers.AddSheet(SheetLayout.TableSheet(t));
             c.AddRow("Row", "Customers", "Popular");
-            for (var row = 0; row < EconomyModel.CustomerRows; row++)
-            {
-                var (count, popular) = EconomyModel.CustomerRow(t, row);
-                c.AddRow(row, count, popular);
-            }
+            var customerRow = 0;
+            foreach (var (count, popular) in EconomyModel.CustomerRows(t))
+                c.AddRow(customerRow++, count, popular);
 
             var f = foods.AddSheet(SheetLayout.TableSheet(t));
             var heading = new object?[13];
