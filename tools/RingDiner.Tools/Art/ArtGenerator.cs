@@ -1,0 +1,46 @@
+using System.Text;
+using SkiaSharp;
+
+namespace RingDiner.Tools.Art;
+
+/// <summary>Draws every atlas and writes it with its manifest, plus the rig and particle files.</summary>
+internal static class ArtGenerator
+{
+    public static List<Atlas> Build(string repoRoot)
+    {
+        Draw.Bold = SKTypeface.FromFile(Path.Combine(repoRoot, "assets", "fonts", "Quicksand-Bold.ttf"))
+            ?? throw new FileNotFoundException("assets/fonts/Quicksand-Bold.ttf is missing; the art uses it for its few letters.");
+        var ui = new Atlas("ui");
+        UiArt.AddTo(ui);
+        return [ui];
+    }
+
+    /// <summary>Writes all outputs into folder; returns the file names written.</summary>
+    public static List<string> Generate(string repoRoot, string folder, out List<Atlas> atlases)
+    {
+        Directory.CreateDirectory(folder);
+        atlases = Build(repoRoot);
+        var files = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var a in atlases)
+        {
+            foreach (var s in a.Sprites)
+                if (!seen.Add(s.Name))
+                    throw new InvalidOperationException($"Frame '{s.Name}' appears in two atlases; frame names are global.");
+            a.Write(folder);
+            files.Add(a.Name + ".png");
+            files.Add(a.Name + ".json");
+        }
+        foreach (var (name, text) in ExtraFiles())
+        {
+            File.WriteAllText(Path.Combine(folder, name), text, new UTF8Encoding(false));
+            files.Add(name);
+        }
+        return files;
+    }
+
+    private static IEnumerable<(string Name, string Text)> ExtraFiles()
+    {
+        yield break;
+    }
+}
