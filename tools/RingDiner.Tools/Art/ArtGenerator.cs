@@ -12,7 +12,9 @@ internal static class ArtGenerator
             ?? throw new FileNotFoundException("assets/fonts/Quicksand-Bold.ttf is missing; the art uses it for its few letters.");
         var ui = new Atlas("ui");
         UiArt.AddTo(ui);
-        return [ui];
+        var food = new Atlas("food");
+        FoodArt.AddTo(food);
+        return [ui, food];
     }
 
     /// <summary>Writes all outputs into folder; returns the file names written.</summary>
