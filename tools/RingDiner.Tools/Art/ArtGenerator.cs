@@ -14,7 +14,12 @@ internal static class ArtGenerator
         UiArt.AddTo(ui);
         var food = new Atlas("food");
         FoodArt.AddTo(food);
-        return [ui, food];
+        var world = new Atlas("world");
+        WorldArt.AddTo(world, FoodArt.DrawSignature);
+        var bg0 = new Atlas("world_bg_0", 50);
+        var bg1 = new Atlas("world_bg_1", 50);
+        WorldArt.AddBackdrops(bg0, bg1);
+        return [ui, food, world, bg0, bg1];
     }
 
     /// <summary>Writes all outputs into folder; returns the file names written.</summary>

@@ -28,6 +28,9 @@ internal static class FoodArt
         }
     }
 
+    /// <summary>Draws a dish of the table in a 100x100 box (used by the chef stations).</summary>
+    public static void DrawSignature(SKCanvas c, int table) => Drawings()[Slug(Dishes[table][0])](c);
+
     private static void Plate(SKCanvas c, SKColor rim)
     {
         using var outer = Oval(50, 54, 46, 40);
