@@ -6,12 +6,13 @@ namespace RingDiner.Tools.Art;
 /// <summary>Draws every atlas and writes it with its manifest, plus the rig and particle files.</summary>
 internal static class ArtGenerator
 {
-    public static List<Atlas> Build(string repoRoot)
+    public static List<Atlas> Build(string repoRoot, Dictionary<string, string> extras)
     {
         Draw.Bold = SKTypeface.FromFile(Path.Combine(repoRoot, "assets", "fonts", "Quicksand-Bold.ttf"))
             ?? throw new FileNotFoundException("assets/fonts/Quicksand-Bold.ttf is missing; the art uses it for its few letters.");
         var ui = new Atlas("ui");
         UiArt.AddTo(ui);
+        CharacterArt.AddPortraits(ui);
         var food = new Atlas("food");
         FoodArt.AddTo(food);
         var world = new Atlas("world");
@@ -19,14 +20,19 @@ internal static class ArtGenerator
         var bg0 = new Atlas("world_bg_0", 50);
         var bg1 = new Atlas("world_bg_1", 50);
         WorldArt.AddBackdrops(bg0, bg1);
-        return [ui, food, world, bg0, bg1];
+        var chars = new Atlas("characters");
+        var rigs = new StringBuilder();
+        CharacterArt.AddTo(chars, rigs);
+        extras["rigs.json"] = rigs.ToString();
+        return [ui, food, world, bg0, bg1, chars];
     }
 
     /// <summary>Writes all outputs into folder; returns the file names written.</summary>
     public static List<string> Generate(string repoRoot, string folder, out List<Atlas> atlases)
     {
         Directory.CreateDirectory(folder);
-        atlases = Build(repoRoot);
+        var extras = new Dictionary<string, string>(StringComparer.Ordinal);
+        atlases = Build(repoRoot, extras);
         var files = new List<string>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var a in atlases)
@@ -38,16 +44,11 @@ internal static class ArtGenerator
             files.Add(a.Name + ".png");
             files.Add(a.Name + ".json");
         }
-        foreach (var (name, text) in ExtraFiles())
+        foreach (var (name, text) in extras.OrderBy(e => e.Key, StringComparer.Ordinal))
         {
             File.WriteAllText(Path.Combine(folder, name), text, new UTF8Encoding(false));
             files.Add(name);
         }
         return files;
-    }
-
-    private static IEnumerable<(string Name, string Text)> ExtraFiles()
-    {
-        yield break;
     }
 }
