@@ -24,7 +24,9 @@ internal static class ArtGenerator
         var rigs = new StringBuilder();
         CharacterArt.AddTo(chars, rigs);
         extras["rigs.json"] = rigs.ToString();
-        return [ui, food, world, bg0, bg1, chars];
+        var fx = new Atlas("effects");
+        EffectArt.AddTo(fx, extras);
+        return [ui, food, world, bg0, bg1, chars, fx];
     }
 
     /// <summary>Writes all outputs into folder; returns the file names written.</summary>
