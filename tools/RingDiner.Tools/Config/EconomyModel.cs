@@ -28,22 +28,22 @@ public static class EconomyModel
     ];
 
     // Popularity each table asks for; also the popularity ceiling while it is the next locked table.
-    public static readonly long[] UnlockPopular = [0, 150, 1_200, 5_000, 14_000, 32_000, 65_000, 120_000];
-    public static readonly long[] UnlockCoin = [0, 2_500, 90_000, 2_400_000, 60_000_000, 1_400_000_000, 30_000_000_000, 600_000_000_000];
+    public static readonly long[] UnlockPopular = [0, 90, 400, 2_500, 9_000, 25_000, 60_000, 120_000];
+    public static readonly long[] UnlockCoin = [0, 2_500, 1_200_000, 400_000_000, 15_000_000_000, 120_000_000_000, 600_000_000_000, 2_000_000_000_000];
     public static readonly long[] UnlockGem = [0, 100, 250, 500, 900, 1_500, 2_400, 3_600];
 
     // Coins per plate and upgrade prices grow by these factors from one table to the next.
     public const double TableValueGrowth = 5.0;
-    public const double TablePriceGrowth = 22.0;
+    public const double TablePriceGrowth = 30.0;
 
     public static double BaseFoodValue(int table) => 4 * Math.Pow(TableValueGrowth, table);
     public static double BaseUpgradePrice(int table) => 10 * Math.Pow(TablePriceGrowth, table);
 
     public static double SpeedValue(int level) => Math.Round(1 + 0.3 * level, 2);         // table speed 3 to 30
     public static double CoinFactorValue(int level) => Math.Round(1 + 0.1 * level, 2);    // price factor 1.0 to 4.0
-    public static double SpeedPrice(int table, int level) => BaseUpgradePrice(table) * Math.Pow(1.30, level);
-    public static double CoinFactorPrice(int table, int level) => 1.2 * BaseUpgradePrice(table) * Math.Pow(1.32, level);
-    public static double SeatPrice(int table, int level) => 1.5 * BaseUpgradePrice(table) * Math.Pow(1.42, level);
+    public static double SpeedPrice(int table, int level) => BaseUpgradePrice(table) * Math.Pow(1.34, level);
+    public static double CoinFactorPrice(int table, int level) => 1.2 * BaseUpgradePrice(table) * Math.Pow(1.36, level);
+    public static double SeatPrice(int table, int level) => 1.5 * BaseUpgradePrice(table) * Math.Pow(1.5, level);
 
     /// <summary>Coins one plate of the food sells for at a level.</summary>
     public static long FoodValue(int table, int food, int level) =>
@@ -56,7 +56,7 @@ public static class EconomyModel
         if (level == 0)
             return RoundPrice(unlock);
         var start = Math.Max(unlock, 2 * BaseUpgradePrice(table));
-        return RoundPrice(start * 0.6 * Math.Pow(1.36, level));
+        return RoundPrice(start * 0.6 * Math.Pow(1.55, level));
     }
 
     /// <summary>The popularity at which a chef or food of a table opens: spread between this table's price and the next.</summary>

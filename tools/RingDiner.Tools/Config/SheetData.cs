@@ -23,9 +23,10 @@ public sealed class SheetData(string workbook, string name)
         _ => true,
     };
 
+    /// <summary>Adds a row; numbers are kept as doubles, as a workbook gives them back when read.</summary>
     public SheetData AddRow(params object?[] cells)
     {
-        Rows.Add(cells);
+        Rows.Add([.. cells.Select(c => c is IConvertible and not (string or bool) ? Convert.ToDouble(c, System.Globalization.CultureInfo.InvariantCulture) : c)]);
         return this;
     }
 }
