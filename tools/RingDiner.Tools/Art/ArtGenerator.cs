@@ -24,7 +24,7 @@ internal static class ArtGenerator
         var rigs = new StringBuilder();
         CharacterArt.AddTo(chars, rigs);
         extras["rigs.json"] = rigs.ToString();
-        var fx = new Atlas("effects");
+        var fx = new Atlas("fx");
         EffectArt.AddTo(fx, extras);
         return [ui, food, world, bg0, bg1, chars, fx];
     }
@@ -48,6 +48,8 @@ internal static class ArtGenerator
         }
         foreach (var (name, text) in extras.OrderBy(e => e.Key, StringComparer.Ordinal))
         {
+            if (files.Contains(name))
+                throw new InvalidOperationException($"'{name}' would overwrite an atlas manifest; rename the atlas or the file.");
             File.WriteAllText(Path.Combine(folder, name), text, new UTF8Encoding(false));
             files.Add(name);
         }

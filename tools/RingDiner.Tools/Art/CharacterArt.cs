@@ -406,7 +406,7 @@ internal static class CharacterArt
         for (int i = 0; i < angry.Length; i++)
         {
             var icon = angry[i];
-            a.Add($"bubble/angry_{i}", 64, 64, Scaled(64, 64, c => { c.Translate(0, 6); icon(c); }));
+            a.Add($"bubble/angry_{i}", 64, 64, Scaled(64, 64, c => { c.Translate(50, 50); c.Scale(2f); c.Translate(-50, -46); icon(c); }));
         }
     }
 

@@ -45,7 +45,7 @@ internal static class UiArt
             Flat(c, p, new SKColor(0x4A, 0x2A, 0x1E, 170));
             using var s = Stroke(new SKColor(255, 255, 255, 90), 3);
             c.DrawPath(p, s);
-        }, 0.5f, 0.5f, [36, 36, 36, 36]);
+        }, 0.5f, 0.5f, [36, 35, 36, 35]);
         Icon(a, "ui/button_plus", 72, c =>
         {
             using var p = Circle(50, 50, 42);
@@ -256,7 +256,7 @@ internal static class UiArt
             Flat(c, inner, Hex(0x3A2219));
             using var s = Stroke(new SKColor(255, 255, 255, 60), 2);
             c.DrawPath(p, s);
-        }, 0.5f, 0.5f, [h / 2, h / 2, h / 2, h / 2]);
+        }, 0.5f, 0.5f, [h / 2, h / 2 - 1, h / 2, h / 2 - 1]);
         BarFill(a, fill, w, h, color);
     }
 
@@ -272,7 +272,7 @@ internal static class UiArt
             c.DrawPath(p, paint);
             using var shine = RoundRect(fh * 0.4f, fh * 0.14f, w - 14 - fh * 0.8f, fh * 0.28f, fh * 0.14f);
             Flat(c, shine, new SKColor(255, 255, 255, 110));
-        }, 0.5f, 0.5f, [fh / 2, fh / 2, fh / 2, fh / 2]);
+        }, 0.5f, 0.5f, [fh / 2, fh / 2 - 1, fh / 2, fh / 2 - 1]);
     }
 
     private static void Arrow(SKCanvas c, bool left)
