@@ -7,7 +7,7 @@ public sealed class SheetImportTests
     [Fact]
     public void Import_of_the_committed_workbooks_reproduces_the_committed_configuration()
     {
-        var files = ConfigFiles.Render(SheetImporter.Import(SheetImport.ReadBooks(Repo.Assets)));
+        var files = ConfigFiles.Render(ExcelToTableData.GetAllData(SheetImport.ReadBooks(Repo.Assets)));
         Assert.Equal(4, files.Count);
         foreach (var (resource, text) in files)
             Assert.Equal(File.ReadAllText(ConfigFiles.FullPath(Repo.Assets, resource)), text);
@@ -17,8 +17,8 @@ public sealed class SheetImportTests
     public void Workbooks_hold_what_the_economy_model_gives()
     {
         // The workbooks are edited by hand after gen-sheets; until then they match the model cell for cell.
-        var fromModel = ConfigFiles.Render(SheetImporter.Import(SheetGenerator.Generate().ToDictionary(b => b.FileName)));
-        var fromBooks = ConfigFiles.Render(SheetImporter.Import(SheetImport.ReadBooks(Repo.Assets)));
+        var fromModel = ConfigFiles.Render(ExcelToTableData.GetAllData(SheetGenerator.Generate().ToDictionary(b => b.FileName)));
+        var fromBooks = ConfigFiles.Render(ExcelToTableData.GetAllData(SheetImport.ReadBooks(Repo.Assets)));
         Assert.Equal(fromModel, fromBooks);
     }
 
@@ -26,9 +26,9 @@ public sealed class SheetImportTests
     public void The_seed_alone_decides_the_seat_orders()
     {
         var books = SheetImport.ReadBooks(Repo.Assets);
-        var a = SheetImporter.Import(books, 7).Tables.Rows.Select(r => string.Join(",", r.SeatOderConfig)).ToList();
-        var b = SheetImporter.Import(books, 7).Tables.Rows.Select(r => string.Join(",", r.SeatOderConfig)).ToList();
-        var c = SheetImporter.Import(books, 8).Tables.Rows.Select(r => string.Join(",", r.SeatOderConfig)).ToList();
+        var a = ExcelToTableData.GetAllData(books, 7).Tables.Rows.Select(r => string.Join(",", r.SeatOderConfig)).ToList();
+        var b = ExcelToTableData.GetAllData(books, 7).Tables.Rows.Select(r => string.Join(",", r.SeatOderConfig)).ToList();
+        var c = ExcelToTableData.GetAllData(books, 8).Tables.Rows.Select(r => string.Join(",", r.SeatOderConfig)).ToList();
         Assert.Equal(a, b);
         Assert.NotEqual(a, c);
         Assert.Equal(8, a.Distinct().Count());
@@ -54,7 +54,7 @@ public sealed class SheetImportTests
 
         var output = new StringWriter();
         var error = new StringWriter();
-        var code = SheetImport.Run(assets, check: false, SheetImporter.DefaultSeed, output, error);
+        var code = SheetImport.Run(assets, check: false, ExcelToTableData.DefaultSeed, output, error);
 
         Assert.Equal(1, code);
         Assert.Contains(place, error.ToString());
@@ -72,13 +72,13 @@ public sealed class SheetImportTests
         var before = Repo.Snapshot(assets);
         var error = new StringWriter();
 
-        Assert.Equal(1, SheetImport.Run(assets, check: true, SheetImporter.DefaultSeed, TextWriter.Null, error));
+        Assert.Equal(1, SheetImport.Run(assets, check: true, ExcelToTableData.DefaultSeed, TextWriter.Null, error));
         Assert.Contains("Game.FoodConfig.json differs", error.ToString());
         Assert.DoesNotContain("Game.TableConfig.json", error.ToString());
         Assert.Equal(before, Repo.Snapshot(assets));
 
-        Assert.Equal(0, SheetImport.Run(assets, check: false, SheetImporter.DefaultSeed, TextWriter.Null, TextWriter.Null));
-        Assert.Equal(0, SheetImport.Run(assets, check: true, SheetImporter.DefaultSeed, TextWriter.Null, TextWriter.Null));
+        Assert.Equal(0, SheetImport.Run(assets, check: false, ExcelToTableData.DefaultSeed, TextWriter.Null, TextWriter.Null));
+        Assert.Equal(0, SheetImport.Run(assets, check: true, ExcelToTableData.DefaultSeed, TextWriter.Null, TextWriter.Null));
     }
 
     [Theory]
@@ -108,7 +108,7 @@ public sealed class SheetImportTests
     [Fact]
     public void Milestones_rise_with_one_row_per_threshold_and_tables_win_ties()
     {
-        var imported = SheetImporter.Import(SheetImport.ReadBooks(Repo.Assets));
+        var imported = ExcelToTableData.GetAllData(SheetImport.ReadBooks(Repo.Assets));
         var milestones = imported.Popular.Rows;
         Assert.Equal(milestones.Select(m => m.Popular).Order(), milestones.Select(m => m.Popular));
         Assert.Equal(milestones.Count, milestones.Select(m => m.Popular).Distinct().Count());
