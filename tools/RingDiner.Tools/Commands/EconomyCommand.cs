@@ -30,7 +30,7 @@ public sealed class EconomyCommand : IToolCommand
         var config = ConfigSet.Load(Path.Combine(repoRoot, "assets"));
         if (fromModel)
         {
-            var imported = SheetImporter.Import(SheetGenerator.Generate().ToDictionary(b => b.FileName));
+            var imported = ExcelToTableData.GetAllData(SheetGenerator.Generate().ToDictionary(b => b.FileName));
             config = config with { Tables = imported.Tables, Foods = imported.Foods, Chefs = imported.Chefs, Popular = imported.Popular };
             foreach (var error in ConfigValidator.Validate(config))
                 Console.WriteLine($"model: {error}");

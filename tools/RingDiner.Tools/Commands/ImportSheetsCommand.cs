@@ -10,7 +10,7 @@ public sealed class ImportSheetsCommand : IToolCommand
     public int Run(string[] args, string repoRoot)
     {
         var check = false;
-        var seed = SheetImporter.DefaultSeed;
+        var seed = ExcelToTableData.DefaultSeed;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])

@@ -15,7 +15,7 @@ public static class SheetImport
         Dictionary<string, string> files;
         try
         {
-            files = ConfigFiles.Render(SheetImporter.Import(ReadBooks(assetsRoot), seed));
+            files = ConfigFiles.Render(ExcelToTableData.GetAllData(ReadBooks(assetsRoot), seed));
         }
         catch (SheetFormatException e)
         {

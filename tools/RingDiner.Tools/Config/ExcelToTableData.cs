@@ -10,11 +10,11 @@ public sealed record ImportedConfig(TableConfig Tables, FoodConfig Foods, ChefCo
 /// Rebuilds the table, food, chef and popularity-milestone lists from the workbooks. Nothing is written here:
 /// the caller writes the result only when every workbook was read without error.
 /// </summary>
-public static class SheetImporter
+public static class ExcelToTableData
 {
     public const ulong DefaultSeed = 20_240_611;
 
-    public static ImportedConfig Import(IReadOnlyDictionary<string, WorkbookData> books, ulong seed = DefaultSeed)
+    public static ImportedConfig GetAllData(IReadOnlyDictionary<string, WorkbookData> books, ulong seed = DefaultSeed)
     {
         var tableSheets = Book(books, SheetLayout.TablesBook).Sheets;
         var customerSheets = Book(books, SheetLayout.CustomersBook).Sheets;
@@ -37,7 +37,7 @@ public static class SheetImporter
 
         var chefConfig = new ChefConfig { ResourcePath = ConfigFiles.ChefConfig, Rows = ImportChefs(chefs) };
         var popular = new PopularInforConfig { ResourcePath = ConfigFiles.PopularInforConfig };
-        popular.SetPopularInforList(ImportPopular(map, chefs, foodIds));
+        popular.SetPopularInforList(GetPopularData(map, chefs, foodIds));
         return new ImportedConfig(tables, foods, chefConfig, popular);
     }
 
@@ -156,7 +156,7 @@ public static class SheetImporter
         return list;
     }
 
-    static List<PopularInforConfigModel> ImportPopular(SheetData map, SheetData chefs, SheetData foods)
+    static List<PopularInforConfigModel> GetPopularData(SheetData map, SheetData chefs, SheetData foods)
     {
         var list = new List<PopularInforConfigModel>();
         // The first milestone with a given threshold wins: tables, then chefs, then foods.
