@@ -15,6 +15,7 @@ public sealed class ConfigAssetCollection
 public sealed class GameConfigLoadingTests : IDisposable
 {
     readonly string _committedRoot = AssetPaths.Root;
+    readonly List<string> _scratch = new();
 
     public GameConfigLoadingTests() => GameConfigSO.Override(null);
 
@@ -22,6 +23,8 @@ public sealed class GameConfigLoadingTests : IDisposable
     {
         AssetPaths.Root = _committedRoot;
         GameConfigSO.Override(null);
+        foreach (var folder in _scratch.Where(Directory.Exists))
+            Directory.Delete(folder, recursive: true);
     }
 
     [Fact]
@@ -73,9 +76,10 @@ public sealed class GameConfigLoadingTests : IDisposable
         Assert.Equal(6, SpecialEventConfig.ListSpecialEvent.Count);
     }
 
-    static string TempAssets(string gameConfigJson, params (string Path, string Json)[] holders)
+    string TempAssets(string gameConfigJson, params (string Path, string Json)[] holders)
     {
         var root = Path.Combine(Path.GetTempPath(), "ringdiner-config-" + Guid.NewGuid().ToString("N"));
+        _scratch.Add(root);
         var folder = Path.Combine(root, Resources.FolderName, "SingletonSettingsAssets");
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "Game.GameConfigSO.json"), gameConfigJson);

@@ -98,7 +98,7 @@ public sealed class ConfigValidatorTests
     [Fact]
     public void Validate_command_fails_on_a_broken_file_and_names_it()
     {
-        var assets = Repo.CopyAssets();
+        using var assets = Repo.CopyAssets();
         var missions = ConfigFiles.FullPath(assets, "Config/Game.MissionConfig");
         File.WriteAllText(missions, File.ReadAllText(missions).Replace("\"maxValue\": 5,", "\"maxValue\": 0,"));
         try

@@ -42,7 +42,7 @@ public sealed class SheetImportTests
     [InlineData(SheetLayout.CustomersBook, "Table 6", 1, 2, "", "Customers.xlsx, sheet 'Table 6', row 1, column 2", "C2")]
     public void A_bad_cell_names_its_place_and_nothing_is_written(string book, string sheet, int row, int column, string text, string place, string cell)
     {
-        var assets = Repo.CopyAssets();
+        using var assets = Repo.CopyAssets();
         var path = Path.Combine(assets, "sheets", book);
         var workbook = XlsxReader.Read(path);
         workbook.Sheet(sheet).Rows[row][column] = text;
@@ -66,7 +66,7 @@ public sealed class SheetImportTests
     [Fact]
     public void Check_names_the_file_that_differs_and_writes_nothing()
     {
-        var assets = Repo.CopyAssets();
+        using var assets = Repo.CopyAssets();
         var foods = ConfigFiles.FullPath(assets, ConfigFiles.FoodConfig);
         File.WriteAllText(foods, File.ReadAllText(foods).Replace("\"Burger\"", "\"Cheeseburger\""));
         var before = Repo.Snapshot(assets);
