@@ -17,3 +17,7 @@ fi
 
 dotnet build RingDiner.sln -c Release -warnaserror -nologo -clp:ErrorsOnly
 dotnet test RingDiner.sln -c Release --no-build -nologo
+
+# The committed configuration must match the workbooks and hold what the game relies on.
+dotnet run -c Release --no-build --project tools/RingDiner.Tools -- import-sheets --check
+dotnet run -c Release --no-build --project tools/RingDiner.Tools -- validate-config
