@@ -26,6 +26,7 @@ public sealed class EngineHost : IDisposable
         Random = new RandomSource(Options.Seed);
         Components = new ComponentRunner(this);
         Routines = new RoutineScheduler(this);
+        Tweens = new TweenManager { CatchExceptions = Options.CatchComponentExceptions };
         Physics = new PhysicsWorld2D();
         Pools = new PoolRegistry();
         Preferences = new PreferenceStore(DataPath);
@@ -56,6 +57,7 @@ public sealed class EngineHost : IDisposable
     internal RandomSource Random { get; }
     internal ComponentRunner Components { get; }
     internal RoutineScheduler Routines { get; }
+    internal TweenManager Tweens { get; }
     internal PhysicsWorld2D Physics { get; }
     internal PoolRegistry Pools { get; }
     internal PreferenceStore Preferences { get; }
@@ -102,8 +104,10 @@ public sealed class EngineHost : IDisposable
         Components.RunStarts();
         Components.RunUpdates();
         Routines.Run();
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         RunPhase(FramePhase.PostTweens);
         Components.RunLateUpdates();
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime, UpdateType.Late);
         Routines.RunEndOfFrame();
         Components.FlushDestroys();
         RunPhase(FramePhase.Layout);
