@@ -26,6 +26,8 @@ public sealed class ScriptRunner
     public bool QuitRequested { get; private set; }
 
     /// <summary>Screenshots asked for this frame, to take once it has been drawn (the window host does this).</summary>
+    public bool HasScreenshotRequest => _screenshots.Count > 0;
+
     public bool TryTakeScreenshotRequest(out string path) => _screenshots.TryDequeue(out path!);
 
     public void BeforeFrame(EngineHost host, float dt)
