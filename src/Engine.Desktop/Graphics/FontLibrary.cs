@@ -45,8 +45,17 @@ public sealed class FontLibrary : IFontMetrics
         return face;
     }
 
+    // The faces the game asks for by role, mapped to the files in assets/fonts.
+    static readonly Dictionary<string, string> Aliases = new(StringComparer.Ordinal)
+    {
+        ["main"] = "Quicksand-Regular",
+        ["main-bold"] = "Quicksand-Bold",
+    };
+
     string Locate(string name)
     {
+        if (Aliases.TryGetValue(name, out var file))
+            name = file;
         foreach (var ext in (ReadOnlySpan<string>)[".ttf", ".otf"])
         {
             var path = Path.Combine(_folder, name + ext);
