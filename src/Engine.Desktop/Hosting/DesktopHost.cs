@@ -98,11 +98,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Engine.MakeCurrent();
         if (IsActive)
             PollInput();
-        _options.Script?.BeforeFrame(Engine, dt);
+        if (!HasScreenshotRequest)
+            _options.Script?.BeforeFrame(Engine, dt);
         Engine.Step(dt);
         Mixer?.Update(dt);
         _runTime += dt;
         _sinceDraw += dt;
+        // A screenshot still waiting for its frame to be drawn holds the quit back.
+        if (HasScreenshotRequest)
+        {
+            base.Update(gameTime);
+            return;
+        }
         if (_options.Script is { QuitRequested: true } || (_options.Seconds > 0 && _runTime >= _options.Seconds) || Engine.IsQuitRequested)
             Exit();
         // Unfocused, the game keeps stepping but draws only a few times a second; screenshots always draw.

@@ -99,8 +99,9 @@ public sealed class ScriptRunner
                     _nextFrameAction = h => h.InjectKey(c.Key, false);
                     return;
                 case ScriptCommandKind.Screenshot:
+                    // Taken once this frame is drawn; the next command waits for the next frame.
                     _screenshots.Enqueue(c.Path!);
-                    break;
+                    return;
                 case ScriptCommandKind.Quit:
                     QuitRequested = true;
                     return;
