@@ -13,6 +13,7 @@ public sealed class EngineHost : IDisposable
     static EngineHost? _current;
 
     readonly List<IFrameSystem>[] _systems;
+    readonly Dictionary<Type, object> _services = new();
 
     public EngineHost(HostOptions? options = null)
     {
@@ -70,6 +71,15 @@ public sealed class EngineHost : IDisposable
     public bool IsQuitRequested => App.QuitRequested;
 
     public bool HasQuit => App.HasQuit;
+
+    /// <summary>Per-host state of a static facade outside the engine (the game's message bus, singletons):
+    /// made on first use, gone with the host.</summary>
+    public T GetService<T>() where T : class, new()
+    {
+        if (!_services.TryGetValue(typeof(T), out var service))
+            _services[typeof(T)] = service = new T();
+        return (T)service;
+    }
 
     public void AddSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Add(system);
 

@@ -4,7 +4,8 @@ namespace RingDiner.Engine;
 
 /// <summary>
 /// A named pool of template instances (a component placed in a scene). Despawned instances go inactive under the
-/// pool and are reused by a later spawn of the same template. Spawn positions are world positions.
+/// pool and are reused by a later spawn of the same template. Spawn positions are world positions; a spawn with
+/// no parent goes to the root of the active scene.
 /// </summary>
 public sealed class SpawnPool : Component
 {
@@ -44,11 +45,11 @@ public sealed class SpawnPool : Component
         }
         if (instance is null)
         {
-            instance = template.Instantiate(position, rotation, parent ?? Transform);
+            instance = template.Instantiate(position, rotation, parent);
         }
         else
         {
-            instance.Transform.SetParent(parent ?? Transform, worldPositionStays: false);
+            instance.Transform.SetParent(parent, worldPositionStays: false);
             instance.Transform.Position = position;
             instance.Transform.Rotation = rotation;
             instance.SetActive(true);

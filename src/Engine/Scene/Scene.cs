@@ -52,9 +52,8 @@ public sealed class Scene
     internal void Activate()
     {
         IsActivated = true;
-        // Index loop: creation hooks may add roots, which activate themselves as they are added.
-        for (var i = 0; i < RootTransforms.Count; i++)
-            RootTransforms[i].SceneObject.OnSceneActivationChanged();
+        // Roots added by creation hooks activate themselves as they are added.
+        SceneObject.RefreshRoots(RootTransforms);
     }
 
     public override string ToString() => $"{Name} (#{BuildIndex})";

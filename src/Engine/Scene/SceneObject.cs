@@ -155,8 +155,6 @@ public sealed class SceneObject : EngineObject
     {
     }
 
-    internal void OnSceneActivationChanged() => RefreshActiveInHierarchy();
-
     bool ComputeActiveInHierarchy()
     {
         if (!_activeSelf || !IsAlive)
@@ -167,7 +165,11 @@ public sealed class SceneObject : EngineObject
         return _scene is { IsActivated: true };
     }
 
-    static readonly Stack<List<SceneObject>> ChangeLists = new();
+    // One stack per thread: test hosts run on parallel threads.
+    [ThreadStatic]
+    static Stack<List<SceneObject>>? _changeLists;
+
+    static Stack<List<SceneObject>> ChangeLists => _changeLists ??= new Stack<List<SceneObject>>();
 
     /// <summary>
     /// Recomputes active-in-hierarchy for this subtree. Flags are set for the whole subtree first and hooks run
@@ -177,6 +179,20 @@ public sealed class SceneObject : EngineObject
     {
         var changed = ChangeLists.Count > 0 ? ChangeLists.Pop() : new List<SceneObject>();
         CollectChanges(this, changed);
+        RunActivationHooks(changed);
+    }
+
+    /// <summary>A scene's roots activate together, so creation hooks see the whole scene.</summary>
+    internal static void RefreshRoots(List<Transform> roots)
+    {
+        var changed = ChangeLists.Count > 0 ? ChangeLists.Pop() : new List<SceneObject>();
+        for (var i = 0; i < roots.Count; i++)
+            CollectChanges(roots[i].SceneObject, changed);
+        RunActivationHooks(changed);
+    }
+
+    static void RunActivationHooks(List<SceneObject> changed)
+    {
         for (var i = 0; i < changed.Count; i++)
         {
             var so = changed[i];
