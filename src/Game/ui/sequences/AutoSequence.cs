@@ -81,8 +81,19 @@ public sealed class AutoSequence : CachedComponent
     Tween Build()
     {
         var sequence = Tween.Sequence().SetLink(CacheSceneObject);
+        // Steps set the object to their end values to chain; put it back so it shows the sequence's beginning
+        // until it plays (a delayed sequence would otherwise sit in its final pose for the delay).
+        var t = CacheTransform;
+        var (position, euler, scale) = (t.LocalPosition, t.LocalEulerAngles, t.LocalScale);
+        var anchored = Rect?.AnchoredPosition3D;
+        var color = Graphic?.Color;
         for (var i = 0; i < _steps.Count; i++)
             _steps[i].Construct(this, sequence);
+        (t.LocalPosition, t.LocalEulerAngles, t.LocalScale) = (position, euler, scale);
+        if (anchored is { } a)
+            Rect!.AnchoredPosition3D = a;
+        if (color is { } c)
+            Graphic!.Color = c;
         sequence.SetLoops(_loopTime, _loopType).SetAutoKill(_autoKill).SetUpdate(_updateType, _ignoreTimeScale);
         sequence.Restart();
         sequence.Pause();
