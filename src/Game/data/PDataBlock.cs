@@ -1,3 +1,4 @@
+using MessagePack;
 using RingDiner.Engine;
 
 namespace PFramework;
@@ -8,7 +9,8 @@ namespace PFramework;
 /// </summary>
 public abstract class PDataBlock<T> where T : PDataBlock<T>, new()
 {
-    // The live block belongs to the host it was loaded for; a new host (a test, a restart) loads afresh.
+    // The live block belongs to the host it was loaded for (kept in the host's registry); these two cache the
+    // current host's so the many accessors of a frame skip the lookup.
     static T? _instance;
     static EngineHost? _instanceHost;
 
@@ -21,18 +23,22 @@ public abstract class PDataBlock<T> where T : PDataBlock<T>, new()
             var host = EngineHost.Current;
             if (_instance is not null && ReferenceEquals(_instanceHost, host))
                 return _instance;
-            return Create(host);
+            var registry = host.GetService<SaveBlockRegistry>();
+            var block = registry.Live.TryGetValue(typeof(T), out var live) ? (T)live : Create(registry);
+            _instance = block;
+            _instanceHost = host;
+            return block;
         }
     }
 
     /// <summary>Schema version written into the file's header; raise it when fields are added or change meaning.</summary>
+    [IgnoreMember]
     protected virtual ushort DataVersion => 1;
 
-    static T Create(EngineHost host)
+    static T Create(SaveBlockRegistry registry)
     {
         var block = DataHelper.Load<T>(FileName) ?? new T();
-        _instance = block;
-        _instanceHost = host;
+        registry.Live[typeof(T)] = block;
         block.Init();
         return block;
     }
@@ -41,7 +47,7 @@ public abstract class PDataBlock<T> where T : PDataBlock<T>, new()
     protected virtual void Init()
     {
         var registry = EngineHost.Current.GetService<SaveBlockRegistry>();
-        if (registry.Add(typeof(T), SaveLive))
+        if (registry.Subscribe(typeof(T), SaveLive))
         {
             PGameMaster.OnGamePaused += HandlePaused;
             PGameMaster.OnGameQuit += HandleQuit;
@@ -64,6 +70,7 @@ public abstract class PDataBlock<T> where T : PDataBlock<T>, new()
     {
         _instance = null;
         _instanceHost = null;
+        EngineHost.Current.GetService<SaveBlockRegistry>().Live.Remove(typeof(T));
         DataHelper.Delete(FileName);
     }
 
@@ -115,14 +122,16 @@ public static class PDataBlock
     }
 }
 
-/// <summary>The block types a host has created and subscribed to the lifecycle, once each.</summary>
+/// <summary>A host's live blocks, and the block types it has subscribed to the lifecycle (once each, in creation order).</summary>
 internal sealed class SaveBlockRegistry
 {
     public readonly record struct Entry(Type Type, Action Save);
 
+    public Dictionary<Type, object> Live { get; } = new();
+
     public List<Entry> Blocks { get; } = new();
 
-    public bool Add(Type type, Action save)
+    public bool Subscribe(Type type, Action save)
     {
         for (var i = 0; i < Blocks.Count; i++)
         {
