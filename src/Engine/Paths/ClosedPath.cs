@@ -1,0 +1,227 @@
+using System.Numerics;
+
+namespace RingDiner.Engine;
+
+/// <summary>
+/// A closed ring through control points (local space), smoothed as a Catmull-Rom spline and sampled into a
+/// polyline with <see cref="Resolution"/> samples per segment. Distances are measured along that polyline.
+/// </summary>
+public sealed class ClosedPath : Component
+{
+    readonly List<Vector3> _controlPoints = new();
+    Vector3[] _samples = Array.Empty<Vector3>();
+    float[] _cumulative = Array.Empty<float>();
+    bool _dirty = true;
+    int _resolution = 12;
+    bool _smooth = true;
+
+    public int Resolution
+    {
+        get => _resolution;
+        set
+        {
+            _resolution = Math.Max(1, value);
+            _dirty = true;
+        }
+    }
+
+    /// <summary>False joins the control points with straight lines.</summary>
+    public bool Smooth
+    {
+        get => _smooth;
+        set
+        {
+            _smooth = value;
+            _dirty = true;
+        }
+    }
+
+    public IReadOnlyList<Vector3> ControlPoints => _controlPoints;
+
+    public void SetControlPoints(IEnumerable<Vector3> points)
+    {
+        _controlPoints.Clear();
+        _controlPoints.AddRange(points);
+        if (_controlPoints.Count < 2)
+            throw new ArgumentException("A closed path needs at least two points.", nameof(points));
+        _dirty = true;
+    }
+
+    /// <summary>Total length in local units.</summary>
+    public float Length
+    {
+        get
+        {
+            Rebuild();
+            return _cumulative.Length == 0 ? 0 : _cumulative[^1];
+        }
+    }
+
+    /// <summary>Wraps any distance into [0, Length).</summary>
+    public float Wrap(float distance)
+    {
+        var length = Length;
+        if (length <= 0)
+            return 0;
+        var d = distance % length;
+        return d < 0 ? d + length : d;
+    }
+
+    public Vector3 GetLocalPointAtDistance(float distance)
+    {
+        Rebuild();
+        var d = Wrap(distance);
+        var i = Segment(d);
+        var segLength = _cumulative[i + 1] - _cumulative[i];
+        var t = segLength > 0 ? (d - _cumulative[i]) / segLength : 0;
+        return Vector3.Lerp(_samples[i], _samples[(i + 1) % _samples.Length], t);
+    }
+
+    /// <summary>World position at a distance along the ring.</summary>
+    public Vector3 GetPointAtDistance(float distance) => Transform.TransformPoint(GetLocalPointAtDistance(distance));
+
+    /// <summary>World position at a relative position 0..1 around the ring.</summary>
+    public Vector3 GetPointAtPercent(float relative) => GetPointAtDistance(relative * Length);
+
+    /// <summary>Unit tangent (local space) in the direction of increasing distance.</summary>
+    public Vector3 GetLocalDirectionAtDistance(float distance)
+    {
+        Rebuild();
+        var i = Segment(Wrap(distance));
+        var v = _samples[(i + 1) % _samples.Length] - _samples[i];
+        return v.LengthSquared() > 0 ? Vector3.Normalize(v) : Vector3.UnitX;
+    }
+
+    /// <summary>The distance along the ring of the sample nearest to a world point.</summary>
+    public float GetClosestDistance(Vector3 worldPoint)
+    {
+        Rebuild();
+        var local = Transform.InverseTransformPoint(worldPoint);
+        var best = float.MaxValue;
+        var bestDistance = 0f;
+        for (var i = 0; i < _samples.Length; i++)
+        {
+            var a = _samples[i];
+            var b = _samples[(i + 1) % _samples.Length];
+            var ab = b - a;
+            var lengthSq = ab.LengthSquared();
+            var t = lengthSq > 0 ? Math.Clamp(Vector3.Dot(local - a, ab) / lengthSq, 0, 1) : 0;
+            var p = a + ab * t;
+            var dsq = Vector3.DistanceSquared(p, local);
+            if (dsq < best)
+            {
+                best = dsq;
+                bestDistance = _cumulative[i] + t * (_cumulative[i + 1] - _cumulative[i]);
+            }
+        }
+        return bestDistance;
+    }
+
+    int Segment(float d)
+    {
+        var index = Array.BinarySearch(_cumulative, d);
+        if (index < 0)
+            index = ~index - 1;
+        return Math.Clamp(index, 0, _samples.Length - 1);
+    }
+
+    void Rebuild()
+    {
+        if (!_dirty)
+            return;
+        _dirty = false;
+        var n = _controlPoints.Count;
+        if (n < 2)
+        {
+            _samples = Array.Empty<Vector3>();
+            _cumulative = Array.Empty<float>();
+            return;
+        }
+        var perSegment = _smooth ? _resolution : 1;
+        _samples = new Vector3[n * perSegment];
+        for (var i = 0; i < n; i++)
+        {
+            var p0 = _controlPoints[(i - 1 + n) % n];
+            var p1 = _controlPoints[i];
+            var p2 = _controlPoints[(i + 1) % n];
+            var p3 = _controlPoints[(i + 2) % n];
+            for (var s = 0; s < perSegment; s++)
+                _samples[i * perSegment + s] = _smooth ? CatmullRom(p0, p1, p2, p3, s / (float)perSegment) : p1;
+        }
+        _cumulative = new float[_samples.Length + 1];
+        for (var i = 0; i < _samples.Length; i++)
+            _cumulative[i + 1] = _cumulative[i] + Vector3.Distance(_samples[i], _samples[(i + 1) % _samples.Length]);
+    }
+
+    public static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    {
+        var t2 = t * t;
+        var t3 = t2 * t;
+        return 0.5f * (2 * p1 + (-p0 + p2) * t + (2 * p0 - 5 * p1 + 4 * p2 - p3) * t2 + (-p0 + 3 * p1 - 3 * p2 + p3) * t3);
+    }
+}
+
+public enum PathDirection
+{
+    Forward = 1,
+    Backward = -1,
+}
+
+/// <summary>Moves its object along a <see cref="ClosedPath"/> at a speed (units per scaled second), wrapping at the ends.</summary>
+public sealed class PathFollower : Component
+{
+    float _distance;
+
+    public ClosedPath? Path { get; set; }
+
+    public float Speed { get; set; }
+
+    public PathDirection Direction { get; set; } = PathDirection.Forward;
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Turn the object to face along the path (z rotation).</summary>
+    public bool AlignRotation { get; set; }
+
+    public float Distance
+    {
+        get => _distance;
+        set
+        {
+            _distance = Path.IsAlive() ? Path.Wrap(value) : value;
+            Place();
+        }
+    }
+
+    /// <summary>0..1 around the ring.</summary>
+    public float RelativePosition
+    {
+        get => Path.IsAlive() && Path.Length > 0 ? _distance / Path.Length : 0;
+        set => Distance = Path.IsAlive() ? value * Path.Length : 0;
+    }
+
+    public void Play() => IsPlaying = true;
+
+    public void Pause() => IsPlaying = false;
+
+    protected override void Update()
+    {
+        if (!IsPlaying || !Path.IsAlive() || Speed == 0)
+            return;
+        _distance = Path.Wrap(_distance + Speed * (int)Direction * Time.DeltaTime);
+        Place();
+    }
+
+    void Place()
+    {
+        if (!Path.IsAlive())
+            return;
+        Transform.Position = Path.GetPointAtDistance(_distance);
+        if (AlignRotation)
+        {
+            var dir = Path.GetLocalDirectionAtDistance(_distance) * (int)Direction;
+            var angle = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
+            Transform.LocalEulerAngles = new Vector3(0, 0, angle);
+        }
+    }
+}

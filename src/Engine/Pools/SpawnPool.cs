@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace RingDiner.Engine;
+
+/// <summary>
+/// A named pool of template instances (a component placed in a scene). Despawned instances go inactive under the
+/// pool and are reused by a later spawn of the same template. Spawn positions are world positions; a spawn with
+/// no parent goes to the root of the active scene.
+/// </summary>
+public sealed class SpawnPool : Component
+{
+    readonly Dictionary<Template, Stack<SceneObject>> _free = new();
+    readonly List<SceneObject> _active = new();
+
+    public string PoolName { get; set; } = "Default";
+
+    /// <summary>Instances currently out, in spawn order.</summary>
+    public IReadOnlyList<SceneObject> ActiveInstances
+    {
+        get
+        {
+            _active.RemoveAll(static o => !o.IsAlive);
+            return _active;
+        }
+    }
+
+    protected override void Awake() => EngineHost.Current.Pools.Register(this);
+
+    protected override void OnDestroy() => EngineHost.CurrentOrNull?.Pools.Unregister(this);
+
+    public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        // A rotation of all zeros (not a valid quaternion) means unrotated.
+        if (rotation == default)
+            rotation = Quaternion.Identity;
+        SceneObject? instance = null;
+        if (_free.TryGetValue(template, out var stack))
+        {
+            while (stack.Count > 0 && instance is null)
+            {
+                var candidate = stack.Pop();
+                if (candidate.IsAlive)
+                    instance = candidate;
+            }
+        }
+        if (instance is null)
+        {
+            instance = template.Instantiate(position, rotation, parent);
+        }
+        else
+        {
+            instance.Transform.SetParent(parent, worldPositionStays: false);
+            instance.Transform.Position = position;
+            instance.Transform.Rotation = rotation;
+            instance.SetActive(true);
+        }
+        _active.Add(instance);
+        return instance;
+    }
+
+    public void Despawn(SceneObject instance)
+    {
+        if (!instance.IsAlive || !_active.Remove(instance))
+            return;
+        instance.SetActive(false);
+        instance.Transform.SetParent(Transform, worldPositionStays: false);
+        var template = instance.SourceTemplate ?? throw new InvalidOperationException($"'{instance.Name}' was not made from a template; destroy it instead.");
+        if (!_free.TryGetValue(template, out var stack))
+            _free[template] = stack = new Stack<SceneObject>();
+        stack.Push(instance);
+    }
+
+    public bool IsSpawned(SceneObject instance) => _active.Contains(instance);
+}
+
+/// <summary>The running host's pools by name.</summary>
+public static class PoolLibrary
+{
+    public static SpawnPool? GetPool(string name) => EngineHost.Current.Pools.Get(name);
+}
+
+internal sealed class PoolRegistry
+{
+    readonly Dictionary<string, SpawnPool> _pools = new(StringComparer.Ordinal);
+
+    public void Register(SpawnPool pool) => _pools[pool.PoolName] = pool;
+
+    public void Unregister(SpawnPool pool)
+    {
+        if (_pools.TryGetValue(pool.PoolName, out var current) && current == pool)
+            _pools.Remove(pool.PoolName);
+    }
+
+    public SpawnPool? Get(string name) => _pools.TryGetValue(name, out var pool) && pool.IsAlive ? pool : null;
+}

@@ -1,0 +1,246 @@
+namespace RingDiner.Engine;
+
+/// <summary>The host's per-frame driver of components: pending starts, updates, late updates and the destroy flush.</summary>
+internal sealed class ComponentRunner
+{
+    readonly EngineHost _host;
+    List<Component> _pendingStarts = new();
+    List<Component> _startingNow = new();
+    readonly List<Component?> _updates = new();
+    readonly List<Component?> _lateUpdates = new();
+    int _updateHoles;
+    int _lateHoles;
+    readonly List<EngineObject> _destroyQueue = new();
+    readonly List<EngineObject> _destroyingNow = new();
+    readonly List<SceneObject> _subtree = new();
+
+    public ComponentRunner(EngineHost host) => _host = host;
+
+    public int UpdateCount => _updates.Count - _updateHoles;
+
+    public void OnComponentEnabled(Component c)
+    {
+        if (!c.IsStarted)
+        {
+            if (!c.QueuedForStart)
+            {
+                c.QueuedForStart = true;
+                _pendingStarts.Add(c);
+            }
+            return;
+        }
+        AddToUpdateLists(c);
+    }
+
+    public void OnComponentDisabled(Component c)
+    {
+        if (c.UpdateSlot >= 0)
+        {
+            _updates[c.UpdateSlot] = null;
+            c.UpdateSlot = -1;
+            _updateHoles++;
+        }
+        if (c.LateUpdateSlot >= 0)
+        {
+            _lateUpdates[c.LateUpdateSlot] = null;
+            c.LateUpdateSlot = -1;
+            _lateHoles++;
+        }
+    }
+
+    void AddToUpdateLists(Component c)
+    {
+        if (c.HasUpdate && c.UpdateSlot < 0)
+        {
+            c.UpdateSlot = _updates.Count;
+            _updates.Add(c);
+        }
+        if (c.HasLateUpdate && c.LateUpdateSlot < 0)
+        {
+            c.LateUpdateSlot = _lateUpdates.Count;
+            _lateUpdates.Add(c);
+        }
+    }
+
+    public void RunStarts()
+    {
+        // Swap lists: components queued by a Start hook wait for the next frame.
+        (_pendingStarts, _startingNow) = (_startingNow, _pendingStarts);
+        for (var i = 0; i < _startingNow.Count; i++)
+        {
+            var c = _startingNow[i];
+            c.QueuedForStart = false;
+            if (!c.IsAlive || c.IsStarted || !c.IsEnableCalled)
+                continue; // re-queued by OnEnable if it comes back
+            c.IsStarted = true;
+            Guard(c, static x => x.RunStart());
+            if (c.IsAlive && c.IsEnableCalled)
+                AddToUpdateLists(c);
+        }
+        _startingNow.Clear();
+    }
+
+    public void RunUpdates()
+    {
+        // Snapshot the count: components enabled during the loop first update next frame.
+        var count = _updates.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _updates[i];
+            if (c is null || !c.IsAlive)
+                continue;
+            Guard(c, static x => x.RunUpdate());
+        }
+        Compact(_updates, ref _updateHoles, late: false);
+    }
+
+    public void RunLateUpdates()
+    {
+        var count = _lateUpdates.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _lateUpdates[i];
+            if (c is null || !c.IsAlive)
+                continue;
+            Guard(c, static x => x.RunLateUpdate());
+        }
+        Compact(_lateUpdates, ref _lateHoles, late: true);
+    }
+
+    static void Compact(List<Component?> list, ref int holes, bool late)
+    {
+        if (holes == 0)
+            return;
+        var write = 0;
+        for (var read = 0; read < list.Count; read++)
+        {
+            var c = list[read];
+            if (c is null)
+                continue;
+            list[write] = c;
+            if (late)
+                c.LateUpdateSlot = write;
+            else
+                c.UpdateSlot = write;
+            write++;
+        }
+        list.RemoveRange(write, list.Count - write);
+        holes = 0;
+    }
+
+    public void RequestDestroy(EngineObject obj)
+    {
+        if (obj.IsDestroyRequested)
+            return;
+        obj.IsDestroyRequested = true;
+        if (obj is SceneObject so)
+        {
+            // The whole subtree counts as absent from now on.
+            MarkSubtree(so);
+        }
+        _destroyQueue.Add(obj);
+    }
+
+    static void MarkSubtree(SceneObject so)
+    {
+        for (var i = 0; i < so.Components.Count; i++)
+            so.Components[i].IsDestroyRequested = true;
+        for (var i = 0; i < so.Transform.ChildCount; i++)
+        {
+            var child = so.Transform.GetChild(i).SceneObject;
+            child.IsDestroyRequested = true;
+            MarkSubtree(child);
+        }
+    }
+
+    /// <summary>Removes everything marked, children before parents, until no new destroys appear.</summary>
+    public void FlushDestroys()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            _destroyingNow.AddRange(_destroyQueue);
+            _destroyQueue.Clear();
+            for (var i = 0; i < _destroyingNow.Count; i++)
+            {
+                switch (_destroyingNow[i])
+                {
+                    case SceneObject so when !so.IsDestroyed:
+                        DestroyObjectNow(so);
+                        break;
+                    case Component c when !c.IsDestroyed:
+                        DestroyComponentNow(c);
+                        break;
+                }
+            }
+            _destroyingNow.Clear();
+        }
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        Guard(c, static x => x.RunDestroy());
+        c.IsDestroyed = true;
+        c.SceneObjectOrNull?.RemoveComponentFromList(c);
+    }
+
+    void DestroyObjectNow(SceneObject root)
+    {
+        _subtree.Clear();
+        CollectPostOrder(root, _subtree);
+        for (var i = 0; i < _subtree.Count; i++)
+        {
+            var so = _subtree[i];
+            var components = so.Components;
+            for (var j = 0; j < components.Count; j++)
+            {
+                var c = components[j];
+                if (!c.IsDestroyed)
+                {
+                    c.IsDestroyRequested = true;
+                    Guard(c, static x => x.RunDestroy());
+                    c.IsDestroyed = true;
+                }
+            }
+            so.MarkDestroyedInternal();
+            so.IsDestroyRequested = true;
+            so.IsDestroyed = true;
+        }
+        var scene = root.Scene;
+        if (root.Transform.Parent is null)
+            scene?.RemoveRoot(root);
+        else
+            root.Transform.DetachFromParentList();
+        _subtree.Clear();
+    }
+
+    static void CollectPostOrder(SceneObject so, List<SceneObject> into)
+    {
+        for (var i = 0; i < so.Transform.ChildCount; i++)
+            CollectPostOrder(so.Transform.GetChild(i).SceneObject, into);
+        into.Add(so);
+    }
+
+    /// <summary>Destroys at once (scene unloads); runs the same hooks as the flush.</summary>
+    public void DestroyImmediate(SceneObject so)
+    {
+        RequestDestroy(so);
+        FlushDestroys();
+    }
+
+    void Guard(Component c, Action<Component> hook)
+    {
+        if (!_host.Options.CatchComponentExceptions)
+        {
+            hook(c);
+            return;
+        }
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            _host.ReportComponentException(c, e);
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace RingDiner.Engine;
+
+/// <summary>
+/// The platform's key-value preference store: one JSON file (<c>prefs.json</c>) in the data folder, written on
+/// <see cref="Save"/>, on pause and on quit.
+/// </summary>
+public static class Preferences
+{
+    static PreferenceStore Store => EngineHost.Current.Preferences;
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.TryGet(key, out var v) && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : defaultValue;
+
+    public static void SetInt(string key, int value) => Store.Set(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static float GetFloat(string key, float defaultValue = 0) => Store.TryGet(key, out var v) && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : defaultValue;
+
+    public static void SetFloat(string key, float value) => Store.Set(key, value.ToString("R", CultureInfo.InvariantCulture));
+
+    public static string GetString(string key, string defaultValue = "") => Store.TryGet(key, out var v) ? v : defaultValue;
+
+    public static void SetString(string key, string value) => Store.Set(key, value);
+
+    public static bool HasKey(string key) => Store.TryGet(key, out _);
+
+    public static void DeleteKey(string key) => Store.Delete(key);
+
+    public static void DeleteAll() => Store.Clear();
+
+    public static void Save() => Store.Save();
+}
+
+internal sealed class PreferenceStore
+{
+    readonly string _path;
+    Dictionary<string, string>? _values;
+    bool _dirty;
+
+    public PreferenceStore(string folder) => _path = Path.Combine(folder, "prefs.json");
+
+    Dictionary<string, string> Values => _values ??= Load();
+
+    Dictionary<string, string> Load()
+    {
+        if (!File.Exists(_path))
+            return new Dictionary<string, string>(StringComparer.Ordinal);
+        try
+        {
+            using var stream = File.OpenRead(_path);
+            return JsonSerializer.Deserialize<Dictionary<string, string>>(stream) ?? new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+        catch (JsonException e)
+        {
+            // Keep the unreadable file for inspection instead of overwriting it.
+            var aside = _path + ".corrupt";
+            File.Move(_path, aside, overwrite: true);
+            Log.Warning($"Preferences: {_path} could not be read ({e.Message}); moved to {aside} and started empty.");
+            return new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+    }
+
+    public bool TryGet(string key, out string value) => Values.TryGetValue(key, out value!);
+
+    public void Set(string key, string value)
+    {
+        if (Values.TryGetValue(key, out var old) && old == value)
+            return;
+        Values[key] = value;
+        _dirty = true;
+    }
+
+    public void Delete(string key) => _dirty |= Values.Remove(key);
+
+    public void Clear()
+    {
+        Values.Clear();
+        _dirty = true;
+    }
+
+    public void Save()
+    {
+        if (!_dirty)
+            return;
+        AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(Values));
+        _dirty = false;
+    }
+}

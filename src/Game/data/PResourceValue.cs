@@ -1,0 +1,31 @@
+using System.Text.Json.Serialization;
+
+namespace PFramework;
+
+/// <summary>An amount of one resource: every price, reward and payment is one of these.</summary>
+public sealed class PResourceValue
+{
+    [JsonInclude] PResourceType _type;
+    [JsonInclude] long price;
+
+    public PResourceValue()
+    {
+    }
+
+    public PResourceValue(PResourceType resource, long value)
+    {
+        _type = resource;
+        price = value;
+    }
+
+    [JsonIgnore] public PResourceType Type => _type;
+
+    [JsonIgnore] public long Price => price;
+
+    /// <summary>Changes this record, not the player's balance.</summary>
+    public void AddValue(long count) => price += count;
+
+    public PResourceValue Reverse() => new(_type, -price);
+
+    public override string ToString() => string.Format("{0} {1}", price, _type);
+}

@@ -1,0 +1,35 @@
+namespace PFramework;
+
+/// <summary>Messages of the bus, in declaration order; each slot's listeners share one signature.</summary>
+public enum GameEvent
+{
+    HandDown,
+    HandUp,
+    HandDrag,
+    UpgradeTable,
+    UpgradeChef,
+    UpgradeFood,
+    CustomerSitDown,
+    ConstructUpgradeUI,
+    WaitingLineChange,
+    CustomerStandUp,
+    ChangePopularLevel,
+    SpecialEvent,
+    DoMission,
+    SetUIBarStatus,
+    ScrollCamera,
+    BuyNormalEvent,
+    StartNormalEvent,
+    StopNormalEvent,
+    StartSpecialEvent,
+    StopSpecialEvent,
+    UnlockTable,
+    UpdateSpecialEventUI,
+    ScaleUI,
+    WaitingForEvent,
+    SetNotificationState,
+    ShowHandUI,
+    LeaveCoin,
+    AddPopular,
+    BeforeScroll,
+}

@@ -1,0 +1,139 @@
+using RingDiner.Engine;
+
+namespace PFramework;
+
+/// <summary>
+/// A manager reached through <see cref="Instance"/> (may be absent) or <see cref="SafeInstance"/> (created on demand as
+/// an object named after the full type name followed by " (Singleton)"). The first instance registers itself; a second
+/// one stays alive but unregistered. Destroying any instance clears the registration.
+/// </summary>
+public abstract class Singleton<T> : CachedComponent where T : Singleton<T>, new()
+{
+    static readonly object _lock = new();
+    static T? _instance;
+    static EngineHost? _instanceHost;
+
+    public static T? Instance => GetInstance(false);
+
+    public static T SafeInstance => GetInstance(true)!;
+
+    public static T? GetInstance(bool safeGet)
+    {
+        lock (_lock)
+        {
+            var host = EngineHost.Current;
+            if (!ReferenceEquals(_instanceHost, host) || !_instance.IsAlive())
+            {
+                _instance = null;
+                _instanceHost = host;
+            }
+            _instance ??= SceneManager.FindObjectOfType<T>();
+            if (safeGet && _instance is null)
+            {
+                // AddComponent runs the creation hook at once, which registers the new component.
+                var component = new SceneObject(typeof(T).FullName + " (Singleton)").AddComponent<T>();
+                _instance ??= component;
+            }
+            return _instance;
+        }
+    }
+
+    protected override void Awake()
+    {
+        lock (_lock)
+        {
+            var host = EngineHost.Current;
+            if (!ReferenceEquals(_instanceHost, host) || !_instance.IsAlive())
+            {
+                _instance = (T)this;
+                _instanceHost = host;
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        lock (_lock)
+            _instance = null;
+    }
+}
+
+/// <summary>A singleton that lives for the rest of the process once created.</summary>
+public abstract class HardSingleton<T> : Singleton<T> where T : HardSingleton<T>, new()
+{
+    protected override void Awake()
+    {
+        base.Awake();
+        SceneObject.DontDestroyOnLoad();
+    }
+
+    // The registration is kept on purpose; a destroyed instance counts as absent on the next access.
+    protected override void OnDestroy()
+    {
+    }
+}
+
+/// <summary>
+/// A singleton placed in a scene by the designer. Access logs a warning when none exists; a second instance
+/// destroys its own object.
+/// </summary>
+public abstract class BaseSingleton<T> : Component where T : BaseSingleton<T>
+{
+    static T? instance;
+    static EngineHost? _instanceHost;
+
+    /// <summary>Keep this object across scene loads (set on the template).</summary>
+    public bool dontDestroyOnLoad;
+
+    public static T? Instance
+    {
+        get
+        {
+            Refresh();
+            instance ??= SceneManager.FindObjectOfType<T>();
+            if (instance is null)
+                Log.Warning(string.Format("[SINGLETON] The class {0} could not be found in the scene!", typeof(T)));
+            return instance;
+        }
+    }
+
+    static void Refresh()
+    {
+        var host = EngineHost.Current;
+        if (!ReferenceEquals(_instanceHost, host) || !instance.IsAlive())
+        {
+            instance = null;
+            _instanceHost = host;
+        }
+    }
+
+    protected override void Awake()
+    {
+        Refresh();
+        if (instance is null)
+        {
+            if (dontDestroyOnLoad)
+                SceneObject.DontDestroyOnLoad();
+            instance = (T)this;
+        }
+        else if (instance != this)
+        {
+            Log.Warning(string.Format("[SINGLETON] There is more than one instance of class {0} in the scene!", typeof(T)));
+            SceneObject.Destroy();
+        }
+    }
+
+    protected override void OnDestroy() => instance = null;
+}
+
+/// <summary>Base of plain settings assets with load and unload hooks. No class of the game derives from it.</summary>
+public abstract class SettingsAsset
+{
+    public virtual void OnBegin()
+    {
+    }
+
+    public virtual void OnEnd()
+    {
+    }
+}

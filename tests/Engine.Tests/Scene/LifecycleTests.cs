@@ -1,0 +1,206 @@
+namespace RingDiner.Engine.Tests.Scene;
+
+public class LifecycleTests : HostTest
+{
+    static readonly List<string> Log = new();
+
+    sealed class Probe : Component
+    {
+        public string Tag = "";
+        public Action<Probe>? OnAwake;
+        public Action<Probe>? OnUpdate;
+
+        protected override void Awake()
+        {
+            Log.Add($"{Tag}.Awake");
+            OnAwake?.Invoke(this);
+        }
+
+        protected override void OnEnable() => Log.Add($"{Tag}.OnEnable");
+
+        protected override void OnDisable() => Log.Add($"{Tag}.OnDisable");
+
+        protected override void Start() => Log.Add($"{Tag}.Start");
+
+        protected override void Update()
+        {
+            Log.Add($"{Tag}.Update");
+            OnUpdate?.Invoke(this);
+        }
+
+        protected override void LateUpdate() => Log.Add($"{Tag}.LateUpdate");
+
+        protected override void OnDestroy() => Log.Add($"{Tag}.OnDestroy");
+    }
+
+    sealed class Inert : Component
+    {
+    }
+
+    public LifecycleTests() => Log.Clear();
+
+    public static TheoryData<string, Action<EngineHost>, string[]> Cases() => new()
+    {
+        {
+            "added to an active object: awake and enable at once, start and update next frame",
+            h =>
+            {
+                new SceneObject("a").AddComponent(new Probe { Tag = "A" });
+                Log.Add("added");
+                h.StepFrames(2);
+            },
+            ["A.Awake", "A.OnEnable", "added", "A.Start", "A.Update", "A.LateUpdate", "A.Update", "A.LateUpdate"]
+        },
+        {
+            "added to an inactive object: nothing until the object becomes active",
+            h =>
+            {
+                var o = new SceneObject("a");
+                o.SetActive(false);
+                o.AddComponent(new Probe { Tag = "A" });
+                h.StepFrames(1);
+                Log.Add("activate");
+                o.SetActive(true);
+                h.StepFrames(1);
+            },
+            ["activate", "A.Awake", "A.OnEnable", "A.Start", "A.Update", "A.LateUpdate"]
+        },
+        {
+            "a component added during an update starts and first updates next frame",
+            h =>
+            {
+                var o = new SceneObject("a");
+                var added = false;
+                o.AddComponent(new Probe
+                {
+                    Tag = "A",
+                    OnUpdate = p =>
+                    {
+                        if (added)
+                            return;
+                        added = true;
+                        p.SceneObject.AddComponent(new Probe { Tag = "B" });
+                    },
+                });
+                h.StepFrames(2);
+            },
+            ["A.Awake", "A.OnEnable", "A.Start", "A.Update", "B.Awake", "B.OnEnable", "A.LateUpdate", "B.Start", "A.Update", "B.Update", "A.LateUpdate", "B.LateUpdate"]
+        },
+        {
+            "destroy marks; hooks run in the flush, children before parents",
+            h =>
+            {
+                var parent = new SceneObject("p");
+                parent.AddComponent(new Probe { Tag = "P" });
+                var child = new SceneObject("c", parent.Transform);
+                child.AddComponent(new Probe { Tag = "C" });
+                h.StepFrames(1);
+                Log.Clear();
+                parent.Destroy();
+                Log.Add($"alive={parent.IsAlive},{child.IsAlive}");
+                h.StepFrames(1);
+            },
+            ["alive=False,False", "C.OnDisable", "C.OnDestroy", "P.OnDisable", "P.OnDestroy"]
+        },
+        {
+            "deactivating disables the subtree, reactivating enables without a second awake or start",
+            h =>
+            {
+                var o = new SceneObject("a");
+                o.AddComponent(new Probe { Tag = "A" });
+                h.StepFrames(1);
+                Log.Clear();
+                o.SetActive(false);
+                h.StepFrames(1);
+                o.SetActive(true);
+                h.StepFrames(1);
+            },
+            ["A.OnDisable", "A.OnEnable", "A.Update", "A.LateUpdate"]
+        },
+        {
+            "a destroy requested during the flush is flushed in the same frame",
+            h =>
+            {
+                var a = new SceneObject("a");
+                var b = new SceneObject("b");
+                b.AddComponent(new Probe { Tag = "B" });
+                a.AddComponent(new DestroyOther { Other = b });
+                h.StepFrames(1);
+                Log.Clear();
+                a.Destroy();
+                h.StepFrames(1);
+                Log.Add($"b alive={b.IsAlive}");
+            },
+            ["B.Update", "B.LateUpdate", "B.OnDisable", "B.OnDestroy", "b alive=False"]
+        },
+        {
+            "template: creation hooks run after the whole tree exists",
+            h =>
+            {
+                var template = new Template("t", root =>
+                {
+                    root.AddComponent(new Probe { Tag = "R", OnAwake = p => Log.Add($"R sees child: {p.GetComponentInChildren<Inert>() is not null}") });
+                    new SceneObject("child", root.Transform).AddComponent<Inert>();
+                });
+                Log.Add("built");
+                template.Instantiate();
+            },
+            ["built", "R.Awake", "R sees child: True", "R.OnEnable"]
+        },
+    };
+
+    sealed class DestroyOther : Component
+    {
+        public SceneObject? Other;
+
+        protected override void OnDestroy() => Other?.Destroy();
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Order(string name, Action<EngineHost> script, string[] expected)
+    {
+        script(Host);
+        Assert.True(expected.SequenceEqual(Log), $"{name}\nexpected: {string.Join(", ", expected)}\nactual:   {string.Join(", ", Log)}");
+    }
+
+    [Fact]
+    public void GetComponent_never_returns_a_component_before_its_creation_hook()
+    {
+        string? seen = null;
+        var template = new Template("t", root =>
+        {
+            root.AddComponent(new Probe { Tag = "A", OnAwake = p => seen = p.GetComponent<Probe2>()!.AwokeFlag ? "awake" : "not awake" });
+            root.AddComponent<Probe2>();
+        });
+        template.Instantiate();
+        Assert.Equal("awake", seen);
+    }
+
+    sealed class Probe2 : Component
+    {
+        public bool AwokeFlag;
+
+        protected override void Awake() => AwokeFlag = true;
+    }
+
+    [Fact]
+    public void Only_components_with_an_update_hook_are_iterated()
+    {
+        for (var i = 0; i < 10; i++)
+            new SceneObject().AddComponent<Inert>();
+        new SceneObject().AddComponent(new Probe { Tag = "A" });
+        Frames(1);
+        Assert.Equal(1, Host.Components.UpdateCount);
+    }
+
+    [Fact]
+    public void Find_skips_inactive_objects_unless_asked()
+    {
+        var o = new SceneObject("hidden");
+        o.AddComponent<Inert>();
+        o.SetActive(false);
+        Assert.Null(SceneManager.FindObjectOfType<Inert>());
+        Assert.NotNull(SceneManager.FindObjectOfType<Inert>(includeInactive: true));
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace RingDiner.Engine.Tests.World;
+
+public class TransformTests : HostTest
+{
+    static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void World_placement_goes_through_the_parents()
+    {
+        var parent = new SceneObject("p");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var child = new SceneObject("c", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        child.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+
+        Near(new Vector3(10, 2, 0), child.Transform.Position);
+        Near(new Vector3(0, 0, 120), child.Transform.EulerAngles);
+        Near(new Vector3(2, 2, 1), child.Transform.LossyScale);
+
+        child.Transform.Position = new Vector3(10, 4, 0);
+        Near(new Vector3(2, 0, 0), child.Transform.LocalPosition);
+
+        // Moving the parent moves the child without touching its local values.
+        parent.Transform.LocalPosition = new Vector3(0, 0, 0);
+        Near(new Vector3(0, 4, 0), child.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(10, 20, 30)]
+    [InlineData(0, 0, 270)]
+    [InlineData(45, 0, 0)]
+    [InlineData(0, 135, 10)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var q = Transform.EulerToQuaternion(new Vector3(x, y, z));
+        var back = Transform.EulerToQuaternion(Transform.QuaternionToEuler(q));
+        Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.9999f, $"{Transform.QuaternionToEuler(q)}");
+    }
+
+    [Fact]
+    public void Reparenting_keeps_world_or_local_placement_and_sibling_order_is_settable()
+    {
+        var a = new SceneObject("a");
+        a.Transform.LocalPosition = new Vector3(5, 0, 0);
+        var b = new SceneObject("b");
+        b.Transform.LocalPosition = new Vector3(1, 1, 0);
+        b.Transform.SetParent(a.Transform, worldPositionStays: true);
+        Near(new Vector3(1, 1, 0), b.Transform.Position);
+        var c = new SceneObject("c");
+        c.Transform.LocalPosition = new Vector3(1, 1, 0);
+        c.Transform.SetParent(a.Transform, worldPositionStays: false);
+        Near(new Vector3(6, 1, 0), c.Transform.Position);
+
+        Assert.Equal(1, c.Transform.SiblingIndex);
+        c.Transform.SetAsFirstSibling();
+        Assert.Same(c.Transform, a.Transform.GetChild(0));
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(c.Transform));
+    }
+}

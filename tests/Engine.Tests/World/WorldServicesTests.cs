@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace RingDiner.Engine.Tests.World;
+
+public class WorldServicesTests : HostTest
+{
+    sealed class Marker : Component
+    {
+    }
+
+    [Fact]
+    public void Casts_respect_layers_depth_and_shapes()
+    {
+        var box = new SceneObject("box") { Layer = 3 };
+        box.Transform.LocalPosition = new Vector3(0, 0, 1);
+        box.AddComponent(new BoxCollider2D { Size = new Vector2(2, 2) });
+        var circle = new SceneObject("circle") { Layer = 4 };
+        circle.Transform.LocalPosition = new Vector3(0, 0, -1);
+        circle.AddComponent(new CircleCollider2D { Radius = 0.5f });
+        var rotated = new SceneObject("rotated") { Layer = 3 };
+        rotated.Transform.LocalPosition = new Vector3(5, 0, 0);
+        rotated.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        rotated.AddComponent(new BoxCollider2D { Size = new Vector2(2, 0.2f) });
+
+        Assert.Equal("circle", Physics2D.OverlapPoint(Vector2.Zero)!.SceneObject.Name); // nearer the camera
+        Assert.Equal("box", Physics2D.OverlapPoint(Vector2.Zero, 1 << 3)!.SceneObject.Name);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0.8f, 0.8f), 1 << 4));
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(5.5f, 0.5f), 1 << 3));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(5.5f, -0.5f), 1 << 3));
+
+        var hit = Physics2D.Raycast(new Vector2(-10, 0), Vector2.UnitX, 100, 1 << 3);
+        Assert.Equal("box", hit!.Value.Collider.SceneObject.Name);
+        Assert.Equal(9f, hit.Value.Distance, 3);
+        var all = new List<RaycastHit2D>();
+        Assert.Equal(3, Physics2D.RaycastAll(new Vector2(-10, 0), Vector2.UnitX, all));
+
+        box.SetActive(false);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0.8f, 0.8f)));
+    }
+
+    [Fact]
+    public void A_follower_goes_round_a_closed_path_and_wraps()
+    {
+        var ring = new SceneObject("ring");
+        var path = ring.AddComponent(new ClosedPath { Smooth = false });
+        path.SetControlPoints([new(0, 0, 0), new(4, 0, 0), new(4, 4, 0), new(0, 4, 0)]);
+        Assert.Equal(16f, path.Length, 3);
+        Assert.Equal(new Vector3(4, 2, 0), path.GetPointAtPercent(0.375f));
+        Assert.Equal(12f, path.GetClosestDistance(new Vector3(-1, 4.2f, 0)), 2);
+
+        var follower = new SceneObject("plate").AddComponent(new PathFollower { Path = path, Speed = 4 });
+        follower.Distance = 15;
+        follower.Play();
+        Frames(30); // half a second: 2 units on
+        Assert.Equal(1f, follower.Distance, 2);
+        Assert.True(Vector3.Distance(new Vector3(1, 0, 0), follower.Transform.Position) < 1e-4f);
+        follower.Direction = PathDirection.Backward;
+        Frames(60);
+        Assert.Equal(13f, follower.Distance, 2);
+        Assert.Equal(13f / 16f, follower.RelativePosition, 0.0001f);
+    }
+
+    [Fact]
+    public void Pools_reuse_instances_per_template()
+    {
+        var pool = new SceneObject("pool").AddComponent(new SpawnPool { PoolName = "Default" });
+        var made = 0;
+        var template = new Template("coin", r =>
+        {
+            made++;
+            r.AddComponent<Marker>();
+        });
+        var a = PoolLibrary.GetPool("Default")!.Spawn(template, new Vector3(1, 0, 0), Quaternion.Identity, null);
+        pool.Despawn(a);
+        var b = pool.Spawn(template, new Vector3(2, 0, 0), Quaternion.Identity, null);
+        var c = pool.Spawn(template, new Vector3(3, 0, 0), Quaternion.Identity, null);
+        Assert.Same(a, b);
+        Assert.Equal(2, made);
+        Assert.Equal([b, c], pool.ActiveInstances);
+        Assert.Equal(new Vector3(2, 0, 0), b.Transform.Position);
+    }
+
+    [Fact]
+    public void The_seeded_source_repeats_and_stays_in_range()
+    {
+        var first = new RandomSource(42);
+        var second = new RandomSource(42);
+        for (var i = 0; i < 1000; i++)
+        {
+            var v = first.Range(-3, 7);
+            Assert.Equal(v, second.Range(-3, 7));
+            Assert.InRange(v, -3, 6);
+        }
+        Assert.Equal(5, GameRandom.Range(5, 5));
+    }
+
+    [Fact]
+    public void Preferences_survive_a_new_host_on_the_same_folder_and_a_broken_file_is_set_aside()
+    {
+        Preferences.SetInt("OpenGameCount", 3);
+        Preferences.SetString("name", "chef");
+        Host.Quit();
+        using (new EngineHost(new HostOptions { DataDir = Host.DataPath }))
+        {
+            Assert.Equal(3, Preferences.GetInt("OpenGameCount"));
+            Assert.Equal("chef", Preferences.GetString("name"));
+        }
+        File.WriteAllText(Path.Combine(Host.DataPath, "prefs.json"), "{ not json");
+        using (new EngineHost(new HostOptions { DataDir = Host.DataPath }))
+        {
+            Assert.Equal(0, Preferences.GetInt("OpenGameCount"));
+            Assert.True(File.Exists(Path.Combine(Host.DataPath, "prefs.json.corrupt")));
+        }
+    }
+
+    [Fact]
+    public void The_wall_clock_is_the_injected_one()
+    {
+        var clock = new ManualClock(new DateTime(2026, 3, 29, 0, 30, 0, DateTimeKind.Utc), TimeZoneInfo.FindSystemTimeZoneById("Europe/Berlin"));
+        using var host = new EngineHost(new HostOptions { Clock = clock });
+        Assert.Equal(new DateTime(2026, 3, 29, 1, 30, 0), Clock.Now);
+        clock.Advance(TimeSpan.FromHours(1));
+        Assert.Equal(new DateTime(2026, 3, 29, 3, 30, 0), Clock.Now); // the spring change
+        Assert.Equal(DateTimeKind.Utc, Clock.UtcNow.Kind);
+    }
+}
