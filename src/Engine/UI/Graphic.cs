@@ -9,6 +9,16 @@ public abstract class Graphic : Component
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Multiplied into the colour when drawn; buttons set it for their pressed and disabled looks.</summary>
+    public Color StateTint { get; set; } = Color.White;
+
+    /// <summary>The colour to draw with: own colour, state tint and the groups' alpha.</summary>
+    protected Color DrawColor(float groupAlpha)
+    {
+        var c = Color * StateTint;
+        return c.WithAlpha(c.A * groupAlpha);
+    }
+
     /// <summary>When false, pointers pass through to whatever lies below.</summary>
     public bool RaycastTarget { get; set; } = true;
 

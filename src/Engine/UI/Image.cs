@@ -66,7 +66,7 @@ public sealed class Image : Graphic
         var sprite = Sprite ?? UIServices.Current.GetSprite(UIServices.Current.WhiteSpriteName);
         if (sprite is null)
             return;
-        var color = Color.WithAlpha(Color.A * alpha);
+        var color = DrawColor(alpha);
         switch (Type)
         {
             case ImageType.Sliced when !sprite.Border.IsZero:

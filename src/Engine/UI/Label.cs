@@ -223,7 +223,8 @@ public sealed class Label : Graphic
     protected internal override void Draw(IDrawContext context, in Matrix3x2 m, RectF rect, float alpha)
     {
         EnsureLayout();
-        var a = Color.A * alpha;
+        var tint = StateTint;
+        var a = Color.A * tint.A * alpha;
         if (a <= 0)
             return;
         var font = _fontSet ? _settings.Font : UIServices.Current.DefaultFont;
@@ -231,7 +232,7 @@ public sealed class Label : Graphic
         for (var i = 0; i < runs.Count; i++)
         {
             var r = runs[i];
-            context.DrawText(font, _layout.PixelSize, _parsed.Plain, r.Start, r.Length, r.Baseline, m, r.Color.WithAlpha(r.Color.A * a));
+            context.DrawText(font, _layout.PixelSize, _parsed.Plain, r.Start, r.Length, r.Baseline, m, (r.Color * tint).WithAlpha(r.Color.A * a));
         }
         var icons = _layout.Icons;
         for (var i = 0; i < icons.Count; i++)

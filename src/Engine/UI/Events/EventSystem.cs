@@ -58,7 +58,8 @@ public sealed class EventSystem : IFrameSystem
                 Move(data);
                 break;
             case PointerEventKind.Up:
-                Move(data);
+                if (data.Delta != Vector2.Zero)
+                    Move(data);
                 Release(data, target);
                 break;
         }
