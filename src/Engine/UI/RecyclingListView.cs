@@ -111,6 +111,15 @@ public sealed class RecyclingListView : Component
         content.AnchorMax = new System.Numerics.Vector2(content.AnchorMax.X, 1);
         content.Pivot = new System.Numerics.Vector2(content.Pivot.X, 1);
         content.SetHeight(y + PaddingBottom);
+        // Fewer rows than before: keep the place, but inside the new content.
+        var top = ScrollTopOffset(content);
+        var scroll = content.AnchoredPosition.Y - top;
+        var maxScroll = MathF.Max(0, content.Size.Y - ScrollView.Viewport.Size.Y);
+        if (scroll > maxScroll || scroll < 0)
+        {
+            ScrollView.StopMovement();
+            content.AnchoredPosition = new System.Numerics.Vector2(content.AnchoredPosition.X, top + Math.Clamp(scroll, 0, maxScroll));
+        }
         _loaded = true;
         UpdateVisibleRows(force: true);
     }
