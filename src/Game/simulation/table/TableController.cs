@@ -257,26 +257,32 @@ public sealed class TableController : Component, IClickAble, ISpecialEventAction
         return true;
     }
 
-    /// <summary>The nearest chef downstream of the customer makes the plate; ties keep the earlier chef.</summary>
     void SpawnFoodToCustomer(CustomerController customer)
     {
-        if (chefs.Count == 0)
-            return;
-        var k = customer.SeatIndex;
+        if (chefs.Count > 0)
+            chefs[PickChef(chefs, customer.SeatIndex)].SpawnFood(customer);
+    }
+
+    /// <summary>
+    /// The chef the belt carries a plate from to the customer soonest (belts run towards falling seat index); ties
+    /// keep the earlier chef, and the first locked chef ends the search.
+    /// </summary>
+    public static int PickChef(IReadOnlyList<ChefController> chefs, int customerSeat)
+    {
         var best = 0;
-        var bestDistance = Distance(chefs[0].SeatIndex, k);
+        var bestDistance = Distance(chefs[0].SeatIndex, customerSeat);
         for (var i = 1; i < chefs.Count; i++)
         {
             if (chefs[i].CurrentState == EChefState.Lock)
                 break;
-            var d = Distance(chefs[i].SeatIndex, k);
+            var d = Distance(chefs[i].SeatIndex, customerSeat);
             if (d < bestDistance)
             {
                 best = i;
                 bestDistance = d;
             }
         }
-        chefs[best].SpawnFood(customer);
+        return best;
     }
 
     static int Distance(int chefSeat, int customerSeat)
