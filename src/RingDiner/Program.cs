@@ -1,10 +1,93 @@
+using System.Diagnostics;
+using RingDiner.Engine;
+using RingDiner.Engine.Desktop;
+
 namespace RingDiner;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("RingDiner: the game is not assembled yet; run with --headless once the boot scenes exist.");
-        return 1;
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        ScriptRunner? script = null;
+        if (options.ScriptPath is not null)
+        {
+            try
+            {
+                script = new ScriptRunner(Script.ParseFile(options.ScriptPath));
+            }
+            catch (Exception e) when (e is FormatException or IOException)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+        }
+
+        using var host = new EngineHost(new HostOptions { Seed = options.Seed, DataDir = options.DataDir, CatchComponentExceptions = true });
+        return options.Headless ? RunHeadless(host, options, script) : RunWindow(host, options, script);
     }
+
+    static void BuildScene(EngineHost host, LaunchOptions options)
+    {
+        if (options.TestPattern)
+            TestPatternScene.Build(host);
+        else
+        {
+            if (!options.Gallery)
+                Log.Info("The game's scenes are not registered in this build yet; showing the gallery.");
+            GalleryScene.Build(host);
+        }
+    }
+
+    static int RunHeadless(EngineHost host, LaunchOptions options, ScriptRunner? script)
+    {
+        BuildScene(host, options);
+        var dt = host.Options.FixedDeltaTime;
+        var frames = 0L;
+        var maxFrames = options.Seconds > 0 ? (long)Math.Ceiling(options.Seconds / dt) : long.MaxValue;
+        while (frames < maxFrames && !host.IsQuitRequested)
+        {
+            script?.BeforeFrame(host, dt);
+            host.Step(dt);
+            GameAudio.Mixer.Update(dt);
+            frames++;
+            while (script is not null && script.TryTakeScreenshotRequest(out var path))
+                Log.Warning($"screenshot {path} skipped: there is no window in a headless run.");
+            if (script is { QuitRequested: true } || (script is { IsFinished: true } && options.Seconds <= 0))
+                break;
+        }
+        host.Quit();
+        Log.Info($"headless run: {frames} frames, {frames * dt:0.##} s of game time");
+        return 0;
+    }
+
+    static int RunWindow(EngineHost host, LaunchOptions options, ScriptRunner? script)
+    {
+        using var window = new DesktopHost(host, new DesktopHostOptions
+        {
+            WindowWidth = options.WindowWidth,
+            WindowHeight = options.WindowHeight,
+            Script = script,
+            Seconds = options.Seconds,
+        });
+        window.Ready += _ => BuildScene(host, options);
+        window.FirstFramePresented += () => Log.Info($"first frame presented {SecondsSinceLaunch():0.000} s after launch");
+        window.Run();
+        return 0;
+    }
+
+    // The launch-to-first-frame figure needs the wall clock against the process start; nothing else reads it.
+#pragma warning disable RS0030
+    static double SecondsSinceLaunch() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+#pragma warning restore RS0030
 }

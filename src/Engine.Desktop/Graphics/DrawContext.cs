@@ -1,0 +1,298 @@
+using System.Numerics;
+using System.Text;
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace RingDiner.Engine.Desktop;
+
+/// <summary>
+/// <see cref="IDrawContext"/> over one vertex batch. Everything arrives in canvas space (y-up) and is mapped to
+/// the back buffer through the letterbox; a batch breaks only when the texture or the clip changes, so sprites of
+/// one atlas and text of one glyph page go out in one draw call.
+/// </summary>
+public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
+{
+    const int MaxVertices = 8192;
+    const int MaxIndices = MaxVertices * 3 / 2;
+
+    readonly GraphicsDevice _device;
+    readonly TextureCache _textures;
+    readonly FontLibrary _fonts;
+    readonly BasicEffect _effect;
+    readonly RasterizerState _scissorState = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxVertices];
+    readonly short[] _indices = new short[MaxIndices];
+    readonly Stack<RectF> _clips = new();
+    int _vertexCount;
+    int _indexCount;
+    Texture2D? _texture;
+    CanvasMapping _mapping;
+    Matrix3x2 _canvasToWindow;
+    bool _begun;
+
+    // Text runs: FontStashSharp hands us quads in raster pixels (y down from the line top); these map them.
+    Matrix3x2 _textToWindow;
+
+    internal DrawContext(GraphicsDevice device, TextureCache textures, FontLibrary fonts)
+    {
+        _device = device;
+        _textures = textures;
+        _fonts = fonts;
+        _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+    }
+
+    public FontLibrary Fonts => _fonts;
+
+    /// <summary>Draw calls issued since <see cref="Begin"/>, for the benchmark and tests.</summary>
+    public int DrawCalls { get; private set; }
+
+    public CanvasMapping Mapping => _mapping;
+
+    GraphicsDevice IFontStashRenderer2.GraphicsDevice => _device;
+
+    public void Begin(CanvasMapping mapping)
+    {
+        _mapping = mapping;
+        _canvasToWindow = new Matrix3x2(mapping.Scale, 0, 0, -mapping.Scale, mapping.OffsetX, mapping.OffsetY + CanvasMapping.CanvasHeight * mapping.Scale);
+        var pp = _device.PresentationParameters;
+        _effect.Projection = Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, pp.BackBufferWidth, pp.BackBufferHeight, 0, 0, 1);
+        _effect.View = Microsoft.Xna.Framework.Matrix.Identity;
+        _effect.World = Microsoft.Xna.Framework.Matrix.Identity;
+        _clips.Clear();
+        DrawCalls = 0;
+        _begun = true;
+        ApplyClip();
+    }
+
+    public void End()
+    {
+        Flush();
+        _begun = false;
+    }
+
+    public void DrawSprite(Sprite sprite, RectF uv, RectF local, in Matrix3x2 transform, Color color)
+    {
+        var texture = _textures.Get(sprite);
+        Reserve(texture, 4, 6);
+        var m = transform * _canvasToWindow;
+        var (u0, v0, u1, v1) = TexCoords(sprite, texture, uv);
+        var c = Premultiply(color);
+        var b = _vertexCount;
+        Put(m, local.X, local.Y, u0, v0, c);
+        Put(m, local.XMax, local.Y, u1, v0, c);
+        Put(m, local.XMax, local.YMax, u1, v1, c);
+        Put(m, local.X, local.YMax, u0, v1, c);
+        Quad(b);
+    }
+
+    public void DrawSpriteRadial(Sprite sprite, RectF local, in Matrix3x2 transform, Color color, float fill, bool clockwise)
+    {
+        fill = Math.Clamp(fill, 0f, 1f);
+        if (fill <= 0f)
+            return;
+        if (fill >= 1f)
+        {
+            DrawSprite(sprite, new RectF(0, 0, 1, 1), local, transform, color);
+            return;
+        }
+        var texture = _textures.Get(sprite);
+        // A fan from the centre over the rectangle's outline: the start ray, the corners swept, the end ray.
+        Reserve(texture, 7, 18);
+        var m = transform * _canvasToWindow;
+        var (u0, v0, u1, v1) = TexCoords(sprite, texture, new RectF(0, 0, 1, 1));
+        var c = Premultiply(color);
+        var hw = local.Width / 2;
+        var hh = local.Height / 2;
+        var cx = local.X + hw;
+        var cy = local.Y + hh;
+        var sign = clockwise ? 1f : -1f;
+        var end = fill * MathF.Tau;
+        var corner = MathF.Atan2(hw, hh);
+        ReadOnlySpan<float> corners = [corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner];
+
+        var centre = _vertexCount;
+        PutLocal(m, local, cx, cy, u0, v0, u1, v1, c);
+        PutRay(m, local, cx, cy, hw, hh, sign, 0f, u0, v0, u1, v1, c);
+        foreach (var a in corners)
+        {
+            if (a >= end)
+                break;
+            PutRay(m, local, cx, cy, hw, hh, sign, a, u0, v0, u1, v1, c);
+        }
+        PutRay(m, local, cx, cy, hw, hh, sign, end, u0, v0, u1, v1, c);
+        for (var i = centre + 1; i < _vertexCount - 1; i++)
+        {
+            _indices[_indexCount++] = (short)centre;
+            _indices[_indexCount++] = (short)i;
+            _indices[_indexCount++] = (short)(i + 1);
+        }
+    }
+
+    public void DrawText(FontId font, float pixelSize, StringBuilder text, int start, int length, Vector2 baselineLeft, in Matrix3x2 transform, Color color)
+    {
+        if (length <= 0 || pixelSize <= 0)
+            return;
+        // Rasterise at the size the glyphs end up on screen, never scale a glyph bitmap.
+        var linear = MathF.Sqrt(MathF.Abs(transform.M11 * transform.M22 - transform.M12 * transform.M21));
+        var rasterSize = MathF.Max(1f, MathF.Round(pixelSize * linear * _mapping.Scale));
+        var spriteFont = _fonts.GetFont(font, rasterSize);
+        var ascent = _fonts.Metrics(font, rasterSize).Ascent;
+        var k = pixelSize / rasterSize; // local units per raster pixel
+        // raster (x, y-down from line top) -> local y-up: (bx + x*k, by + (ascent - y)*k)
+        var rasterToLocal = new Matrix3x2(k, 0, 0, -k, baselineLeft.X, baselineLeft.Y + ascent * k);
+        _textToWindow = rasterToLocal * transform * _canvasToWindow;
+        spriteFont.DrawText(this, _fonts.Slice(text, start, length), XnaVector2.Zero, Premultiply(color));
+    }
+
+    void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        Reserve(texture, 4, 6);
+        var b = _vertexCount;
+        PutText(topLeft);
+        PutText(topRight);
+        PutText(bottomRight);
+        PutText(bottomLeft);
+        Quad(b);
+    }
+
+    public void PushClip(RectF rect)
+    {
+        var next = _clips.Count > 0 ? RectF.Intersect(_clips.Peek(), rect) : rect;
+        Flush();
+        _clips.Push(next);
+        ApplyClip();
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0)
+            throw new InvalidOperationException($"{nameof(PopClip)} without a matching {nameof(PushClip)}.");
+        Flush();
+        _clips.Pop();
+        ApplyClip();
+    }
+
+    void ApplyClip()
+    {
+        var pp = _device.PresentationParameters;
+        XnaRectangle scissor;
+        if (_clips.Count == 0)
+        {
+            var (x, y, w, h) = _mapping.Viewport;
+            scissor = new XnaRectangle((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
+        }
+        else
+        {
+            var r = _clips.Peek();
+            var topLeft = _mapping.CanvasToWindow(new Vector2(r.X, r.YMax));
+            var bottomRight = _mapping.CanvasToWindow(new Vector2(r.XMax, r.Y));
+            var x0 = (int)MathF.Round(topLeft.X);
+            var y0 = (int)MathF.Round(topLeft.Y);
+            scissor = new XnaRectangle(x0, y0, Math.Max(0, (int)MathF.Round(bottomRight.X) - x0), Math.Max(0, (int)MathF.Round(bottomRight.Y) - y0));
+        }
+        _device.ScissorRectangle = XnaRectangle.Intersect(scissor, new XnaRectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight));
+    }
+
+    void Reserve(Texture2D texture, int vertices, int indices)
+    {
+        if (!_begun)
+            throw new InvalidOperationException($"Call {nameof(Begin)} before drawing.");
+        if (!ReferenceEquals(texture, _texture) || _vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
+        {
+            Flush();
+            _texture = texture;
+        }
+    }
+
+    void Flush()
+    {
+        if (_indexCount == 0 || _texture is null)
+        {
+            _vertexCount = 0;
+            _indexCount = 0;
+            return;
+        }
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = _scissorState;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _effect.Texture = _texture;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
+        DrawCalls++;
+        _vertexCount = 0;
+        _indexCount = 0;
+    }
+
+    static (float U0, float V0, float U1, float V1) TexCoords(Sprite sprite, Texture2D texture, RectF uv)
+    {
+        if (sprite.AtlasName == SpriteRegistry.WhiteAtlasName)
+            return (0.5f, 0.5f, 0.5f, 0.5f);
+        var s = sprite.Source;
+        float tw = texture.Width, th = texture.Height;
+        // uv is y-up inside the frame; texture rows grow downwards.
+        return ((s.X + uv.X * s.Width) / tw, (s.Y + (1 - uv.Y) * s.Height) / th,
+                (s.X + uv.XMax * s.Width) / tw, (s.Y + (1 - uv.YMax) * s.Height) / th);
+    }
+
+    static XnaColor Premultiply(Color c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new XnaColor(c.R * a, c.G * a, c.B * a, a);
+    }
+
+    void Put(in Matrix3x2 m, float x, float y, float u, float v, XnaColor c)
+    {
+        var p = Vector2.Transform(new Vector2(x, y), m);
+        ref var vert = ref _vertices[_vertexCount++];
+        vert.Position = new XnaVector3(p.X, p.Y, 0);
+        vert.Color = c;
+        vert.TextureCoordinate = new XnaVector2(u, v);
+    }
+
+    void PutLocal(in Matrix3x2 m, RectF local, float x, float y, float u0, float v0, float u1, float v1, XnaColor c)
+    {
+        var tx = local.Width == 0 ? 0 : (x - local.X) / local.Width;
+        var ty = local.Height == 0 ? 0 : (y - local.Y) / local.Height;
+        Put(m, x, y, u0 + (u1 - u0) * tx, v0 + (v1 - v0) * ty, c);
+    }
+
+    void PutRay(in Matrix3x2 m, RectF local, float cx, float cy, float hw, float hh, float sign, float angle, float u0, float v0, float u1, float v1, XnaColor c)
+    {
+        var dx = sign * MathF.Sin(angle);
+        var dy = MathF.Cos(angle);
+        var tx = MathF.Abs(dx) < 1e-6f ? float.MaxValue : hw / MathF.Abs(dx);
+        var ty = MathF.Abs(dy) < 1e-6f ? float.MaxValue : hh / MathF.Abs(dy);
+        var t = MathF.Min(tx, ty);
+        PutLocal(m, local, cx + dx * t, cy + dy * t, u0, v0, u1, v1, c);
+    }
+
+    void PutText(in VertexPositionColorTexture source)
+    {
+        var p = Vector2.Transform(new Vector2(source.Position.X, source.Position.Y), _textToWindow);
+        ref var vert = ref _vertices[_vertexCount++];
+        vert.Position = new XnaVector3(p.X, p.Y, 0);
+        vert.Color = source.Color;
+        vert.TextureCoordinate = source.TextureCoordinate;
+    }
+
+    void Quad(int b)
+    {
+        _indices[_indexCount++] = (short)b;
+        _indices[_indexCount++] = (short)(b + 1);
+        _indices[_indexCount++] = (short)(b + 2);
+        _indices[_indexCount++] = (short)b;
+        _indices[_indexCount++] = (short)(b + 2);
+        _indices[_indexCount++] = (short)(b + 3);
+    }
+
+    public void Dispose()
+    {
+        _effect.Dispose();
+        _scissorState.Dispose();
+    }
+}

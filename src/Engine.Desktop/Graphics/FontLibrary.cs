@@ -1,0 +1,110 @@
+using System.Text;
+using FontStashSharp;
+using FontStashSharp.Interfaces;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
+
+namespace RingDiner.Engine.Desktop;
+
+/// <summary>
+/// Font faces by <see cref="FontId"/>: <c>assets/fonts/&lt;name&gt;.ttf</c>, falling back to a system sans face.
+/// Glyph atlases are rasterised per final pixel size (FontStashSharp caches each size).
+/// </summary>
+public sealed class FontLibrary : IFontMetrics
+{
+    static readonly string[] FallbackFaces =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+    ];
+
+    readonly Dictionary<string, Face> _faces = new(StringComparer.Ordinal);
+    readonly StringBuilder _scratch = new(256);
+    readonly string _folder;
+
+    public FontLibrary(string? fontsFolder = null)
+    {
+        _folder = fontsFolder ?? Path.Combine(AssetPaths.Root, "fonts");
+    }
+
+    internal sealed class Face(FontSystem system, IFontSource metrics)
+    {
+        public FontSystem System { get; } = system;
+        public IFontSource Metrics { get; } = metrics;
+    }
+
+    internal Face GetFace(FontId font)
+    {
+        var name = font.Name ?? "main";
+        if (_faces.TryGetValue(name, out var face))
+            return face;
+        var bytes = File.ReadAllBytes(Locate(name));
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
+        system.AddFont(bytes);
+        face = new Face(system, new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(bytes));
+        _faces[name] = face;
+        return face;
+    }
+
+    // The faces the game asks for by role, mapped to the files in assets/fonts.
+    static readonly Dictionary<string, string> Aliases = new(StringComparer.Ordinal)
+    {
+        ["main"] = "Quicksand-Regular",
+        ["main-bold"] = "Quicksand-Bold",
+    };
+
+    string Locate(string name)
+    {
+        if (Aliases.TryGetValue(name, out var file))
+            name = file;
+        foreach (var ext in (ReadOnlySpan<string>)[".ttf", ".otf"])
+        {
+            var path = Path.Combine(_folder, name + ext);
+            if (File.Exists(path))
+                return path;
+        }
+        var bold = name.Contains("bold", StringComparison.OrdinalIgnoreCase);
+        var fallback = bold && File.Exists(FallbackFaces[1]) ? FallbackFaces[1] : FallbackFaces[0];
+        return File.Exists(fallback) ? fallback : throw new FileNotFoundException($"No font '{name}' in {_folder} and no system fallback face.");
+    }
+
+    /// <summary>Rasterises digits and number suffixes at a size once, so the first changing number does not allocate.</summary>
+    public void Prewarm(FontId font, float rasterSize, string extra = "")
+    {
+        var f = GetFace(font).System.GetFont(rasterSize);
+        f.MeasureString("0123456789.,:/+-%KMBTkmbtx " + extra);
+    }
+
+    internal DynamicSpriteFont GetFont(FontId font, float rasterSize) => GetFace(font).System.GetFont(rasterSize);
+
+    public float Ascent(FontId font, float pixelSize) => Metrics(font, pixelSize).Ascent;
+
+    public float Descent(FontId font, float pixelSize) => Metrics(font, pixelSize).Descent;
+
+    public float LineHeight(FontId font, float pixelSize) => Metrics(font, pixelSize).LineHeight;
+
+    public float MeasureWidth(FontId font, float pixelSize, StringBuilder text, int start, int length)
+    {
+        if (length <= 0)
+            return 0;
+        // Measured at a fixed large size and scaled, so layout does not depend on the window size.
+        const float measureSize = 64f;
+        var run = Slice(text, start, length);
+        return GetFont(font, measureSize).MeasureString(run).X * pixelSize / measureSize;
+    }
+
+    internal (float Ascent, float Descent, float LineHeight) Metrics(FontId font, float pixelSize)
+    {
+        GetFace(font).Metrics.GetMetricsForSize(pixelSize, out var ascent, out var descent, out var lineHeight);
+        return (ascent, descent, lineHeight);
+    }
+
+    internal StringBuilder Slice(StringBuilder text, int start, int length)
+    {
+        if (start == 0 && length == text.Length)
+            return text;
+        _scratch.Clear();
+        for (var i = 0; i < length; i++)
+            _scratch.Append(text[start + i]);
+        return _scratch;
+    }
+}

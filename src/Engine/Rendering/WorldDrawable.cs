@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace RingDiner.Engine;
+
+/// <summary>A component the world renderer draws: sorted by sorting layer, then order in layer, then hierarchy.</summary>
+public abstract class WorldDrawable : Component
+{
+    string _sortingLayer = SortingLayers.Default;
+
+    public string SortingLayer
+    {
+        get => _sortingLayer;
+        set
+        {
+            SortingLayerIndex = SortingLayers.IndexOf(value);
+            _sortingLayer = value;
+        }
+    }
+
+    public int SortingLayerIndex { get; private set; } = SortingLayers.IndexOf(SortingLayers.Default);
+
+    public int SortingOrder { get; set; }
+
+    internal int RegistrySlot { get; set; } = -1;
+    internal int HierarchyOrder { get; set; }
+
+    /// <summary>World-space bounds for culling; false when there is nothing to draw.</summary>
+    public abstract bool TryGetBounds(out RectF worldBounds);
+
+    /// <summary>Draws with <paramref name="worldToCanvas"/> mapping world units to canvas pixels.</summary>
+    public abstract void Draw(IDrawContext context, in Matrix3x2 worldToCanvas);
+
+    protected override void OnEnable() => EngineHost.Current.GetService<WorldDrawables>().Add(this);
+
+    protected override void OnDisable() => EngineHost.Current.GetService<WorldDrawables>().Remove(this);
+
+    /// <summary>The object's local-to-world matrix flattened to 2-D (z is ignored in drawing).</summary>
+    protected Matrix3x2 WorldMatrix2D()
+    {
+        var m = Transform.LocalToWorld;
+        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+    }
+
+    internal static RectF BoundsOf(RectF local, in Matrix3x2 m)
+    {
+        var a = Vector2.Transform(new Vector2(local.X, local.Y), m);
+        var b = Vector2.Transform(new Vector2(local.XMax, local.Y), m);
+        var c = Vector2.Transform(new Vector2(local.XMax, local.YMax), m);
+        var d = Vector2.Transform(new Vector2(local.X, local.YMax), m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+}
+
+/// <summary>The enabled drawables of a host; swap-removal keeps add and remove O(1).</summary>
+public sealed class WorldDrawables
+{
+    readonly List<WorldDrawable> _items = new();
+
+    public int Count => _items.Count;
+
+    public WorldDrawable this[int index] => _items[index];
+
+    internal void Add(WorldDrawable d)
+    {
+        if (d.RegistrySlot >= 0)
+            return;
+        d.RegistrySlot = _items.Count;
+        _items.Add(d);
+    }
+
+    internal void Remove(WorldDrawable d)
+    {
+        var slot = d.RegistrySlot;
+        if (slot < 0)
+            return;
+        var last = _items[^1];
+        _items[slot] = last;
+        last.RegistrySlot = slot;
+        _items.RemoveAt(_items.Count - 1);
+        d.RegistrySlot = -1;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using RingDiner.Engine;
+
+namespace Game;
+
+/// <summary>Quick swipes: a press and release within <see cref="timeThreshold"/> seconds that moved more than
+/// <see cref="swipeThreshold"/> pixels raise a direction event (a diagonal can raise two).</summary>
+public sealed class SwipeManager : Component
+{
+    public float swipeThreshold = 50f;
+    public float timeThreshold = 0.3f;
+
+    public event Action? OnSwipeLeft;
+    public event Action? OnSwipeRight;
+    public event Action? OnSwipeUp;
+    public event Action? OnSwipeDown;
+
+    Vector2 fingerDown;
+    Vector2 fingerUp;
+    DateTime fingerDownTime;
+    DateTime fingerUpTime;
+
+    protected override void Update()
+    {
+        if (Input.GetPointerDown(0))
+        {
+            fingerDown = Input.PointerPosition;
+            fingerUp = Input.PointerPosition;
+            fingerDownTime = Now();
+        }
+        if (Input.GetPointerUp(0))
+        {
+            fingerDown = Input.PointerPosition;
+            fingerUpTime = Now();
+            CheckSwipe();
+        }
+    }
+
+    // Game time, not the wall clock: the wall clock may jump, and tests step frames faster than real time.
+    static DateTime Now() => DateTime.UnixEpoch.AddSeconds(Time.UnscaledTime);
+
+    void CheckSwipe()
+    {
+        if ((fingerUpTime - fingerDownTime).TotalSeconds > timeThreshold)
+            return;
+        var dx = fingerDown.X - fingerUp.X;
+        if (MathF.Abs(dx) > swipeThreshold)
+        {
+            if (dx > 0)
+                OnSwipeRight?.Invoke();
+            else
+                OnSwipeLeft?.Invoke();
+        }
+        var dy = fingerDown.Y - fingerUp.Y;
+        if (MathF.Abs(dy) > swipeThreshold)
+        {
+            if (dy > 0)
+                OnSwipeUp?.Invoke();
+            else
+                OnSwipeDown?.Invoke();
+        }
+        fingerUp = fingerDown;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using System.Text;
+
+using RingDiner.Engine;
+
+namespace RingDiner;
+
+/// <summary>
+/// Known colours at known places, for the render test: a red world quad left of the camera centre, a green world
+/// quad that the sorting layer puts over a blue one, a yellow canvas square at the top-left, a clipped magenta
+/// bar, a half radial fill and white text on black.
+/// </summary>
+internal static class TestPatternScene
+{
+    public static void Build(EngineHost host)
+    {
+        SceneManager.Register("TestPattern", scene =>
+        {
+            var cam = new SceneObject("Camera");
+            cam.AddComponent(new Camera { BackgroundColor = Color.FromRgba(20, 20, 20) });
+            cam.Transform.Position = new Vector3(5, 0, 0);
+            Quad("Red", new Vector3(5 - 3, 0, 0), 2, Color.FromRgba(255, 0, 0), SortingLayers.Default, 0);
+            Quad("Blue", new Vector3(5 + 3, 0, 0), 2, Color.FromRgba(0, 0, 255), SortingLayers.Table, 5);
+            Quad("Green", new Vector3(5 + 3, 0, 0), 1, Color.FromRgba(0, 255, 0), SortingLayers.Food, 0);
+        });
+        SceneManager.LoadScene("TestPattern");
+        host.AddSystem(FramePhase.Draw, new WorldRenderer());
+        host.AddSystem(FramePhase.Draw, new Overlay());
+    }
+
+    static void Quad(string name, Vector3 position, float size, Color color, string layer, int order)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = position;
+        o.Transform.LocalScale = new Vector3(size * 100, size * 100, 1);
+        o.AddComponent(new SpriteRenderer { Sprite = Sprites.White, Color = color, SortingLayer = layer, SortingOrder = order });
+    }
+
+    sealed class Overlay : IFrameSystem
+    {
+        readonly StringBuilder _text = new("Ring Diner 0123");
+
+        public void Run(EngineHost host)
+        {
+            var ctx = DrawTarget.Current!;
+            CanvasDrawing.Fill(ctx, new RectF(0, 1920 - 200, 200, 200), Color.FromRgba(255, 255, 0));
+            ctx.PushClip(new RectF(100, 100, 300, 100));
+            CanvasDrawing.Fill(ctx, new RectF(0, 100, 1080, 100), Color.FromRgba(255, 0, 255));
+            ctx.PopClip();
+            ctx.DrawSpriteRadial(Sprites.White, new RectF(700, 1500, 300, 300), Matrix3x2.Identity, Color.FromRgba(0, 255, 255), 0.5f, true);
+            CanvasDrawing.Fill(ctx, new RectF(100, 400, 880, 160), Color.Black);
+            ctx.DrawText(new FontId("main-bold"), 120, _text, 0, _text.Length, new Vector2(120, 440), Matrix3x2.Identity, Color.White);
+        }
+    }
+}
