@@ -132,6 +132,6 @@ public sealed class SaveKillTests(ITestOutputHelper output) : SaveTest
         }
 
         savesPerRun.Sort();
-        output.WriteLine($"kills={Kills} torn=0 saves_per_run min={savesPerRun[0]} median={savesPerRun[Kills / 2]} max={savesPerRun[^1]} loads_from_temp_or_backup={recoveries}");
+        output.WriteLine($"kills={Kills} set_aside={Directory.GetFiles(DataDir, "*.corrupt-*").Length} saves_per_run min={savesPerRun[0]} median={savesPerRun[Kills / 2]} max={savesPerRun[^1]} loads_from_temp_or_backup={recoveries}");
     }
 }
