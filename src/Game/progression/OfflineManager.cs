@@ -23,6 +23,7 @@ public sealed class OfflineManager : Singleton<OfflineManager>
     protected override void Start()
     {
         Application.Paused += OnPaused;
+        Application.Quitting += OnQuit;
         outGameTime = DataMain.OutGameTime;
         outGameTimeUtc = DataMain.OutGameTimeUtc;
         if (outGameTime != DateTime.MinValue)
@@ -32,6 +33,7 @@ public sealed class OfflineManager : Singleton<OfflineManager>
     protected override void OnDestroy()
     {
         Application.Paused -= OnPaused;
+        Application.Quitting -= OnQuit;
         base.OnDestroy();
     }
 
@@ -60,17 +62,25 @@ public sealed class OfflineManager : Singleton<OfflineManager>
         if (paused)
         {
             hasPauseGame = true;
-            outGameTime = Clock.Now;
-            outGameTimeUtc = Clock.UtcNow;
-            DataMain.SetOutGameTime(outGameTime);
-            DataMain.SetOutGameTimeUtc(outGameTimeUtc);
-            // The blocks saved on the same notice may have run first; this time must reach the disk now.
-            PDataBlock<DataMain>.Instance.Save();
+            RecordLeaving();
         }
         else if (hasPauseGame)
         {
             GenerateCoinOffline();
         }
+    }
+
+    // Closing the desktop window quits without a pause first; the next start pays from here.
+    void OnQuit() => RecordLeaving();
+
+    void RecordLeaving()
+    {
+        outGameTime = Clock.Now;
+        outGameTimeUtc = Clock.UtcNow;
+        DataMain.SetOutGameTime(outGameTime);
+        DataMain.SetOutGameTimeUtc(outGameTimeUtc);
+        // The blocks saved on the same notice may have run first; this time must reach the disk now.
+        PDataBlock<DataMain>.Instance.Save();
     }
 
     /// <summary>Whole seconds away, capped; 0 when the clock went back. Older saves hold only the local time.</summary>
