@@ -125,3 +125,58 @@ public class GameRunTests : IDisposable
         host.StepFrames(2);
     }
 }
+
+public class UnlockAndPopularityTests : GameHostTest
+{
+    [Fact]
+    public void Four_customers_make_one_point_within_the_cap()
+    {
+        var manager = new SceneObject("gm").AddComponent<GameManager>();
+        var sent = new List<int>();
+        Frames(1);
+        Messenger.AddListener<int>(GameEvent.AddPopular, sent.Add);
+        GameStatic.SetMaxPopular(200);
+        for (var i = 0; i < 4; i++)
+            manager.OnCustomerStandUp(0);
+        Assert.Equal([0, 0, 0, 1], sent);
+        Assert.Equal(1, PResourceType.Popular.GetValue());
+
+        PResourceType.Popular.SetValue(200);
+        sent.Clear();
+        for (var i = 0; i < 4; i++)
+            manager.OnCustomerStandUp(0);
+        Assert.Empty(sent);
+        Assert.Equal(200, PResourceType.Popular.GetValue());
+    }
+
+    [Fact]
+    public void Buying_a_table_needs_its_popularity_then_its_coins_and_announces_the_unlock_once()
+    {
+        var unlocks = new List<int>();
+        Utils.SetNoticeHandler(UINotificationText.Push);
+        var panel = new SceneObject("panel");
+        var info = panel.AddComponent(new TableLockInfor { container = panel });
+        Frames(1);
+        Messenger.AddListener<int>(GameEvent.UnlockTable, unlocks.Add);
+        var row = TableConfig.TableConfigList[1];
+        info.OnScrollCamera(1);
+        Assert.Equal(EUnlockState.Lock, info.unlockState);
+
+        PResourceType.Coin.SetValue(row.UnlockCoinPrice);
+        info.BuyByCoin();
+        Assert.Equal(Utils.NotEnoughText(PResourceType.Popular), UINotificationText.Pushed[^1]);
+
+        PResourceType.Popular.SetValue(row.UnlockPopularPrice);
+        PResourceType.Coin.SetValue(row.UnlockCoinPrice - 1);
+        info.BuyByCoin();
+        Assert.Equal(Utils.NotEnoughText(PResourceType.Coin), UINotificationText.Pushed[^1]);
+        Assert.Empty(unlocks);
+
+        PResourceType.Coin.AddValue(1);
+        info.BuyByCoin();
+        Assert.Equal([1], unlocks);
+        Assert.Equal(0, PResourceType.Coin.GetValue());
+        Assert.True(DataMain.GetTableData(1).IsUnlock);
+        Assert.Equal(EUnlockState.Unlock, info.unlockState);
+    }
+}
