@@ -9,7 +9,7 @@ public sealed class Gift : Component, IClickAble
 {
     public Transform? container;
     bool click;
-    Tween? wobble;
+    TweenHandle? wobble;
 
     /// <summary>Opens the gift popup with the gift's coins and whether it is free; until the popup exists a free gift is credited at once.</summary>
     public static Action<bool, long>? OpenGiftPopup;

@@ -20,7 +20,7 @@ public class PlateController : CachedComponent, IPlateController
     bool readyForSell;
     Transform? trainVFX;
     int pieceCount = 4;
-    Sequence? serving;
+    TweenHandle? serving;
 
     public EPlateType PlateType { get => plateType; set => plateType = value; }
     public EPlateState CurrentState => currentState;

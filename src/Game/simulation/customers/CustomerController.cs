@@ -37,7 +37,7 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
     protected int seatID;
     protected Transform? trailVFX;
     protected List<PResourceValue> listResourcesValue = new();
-    Tween? move;
+    TweenHandle? move;
 
     public int TableIndex => tableController?.TableIndex ?? 0;
     public int SeatIndex => seatController?.ID ?? 0;

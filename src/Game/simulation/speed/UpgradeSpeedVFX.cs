@@ -8,7 +8,7 @@ public sealed class UpgradeSpeedVFX : Component
     public PathFollower? runner;
     public SceneObject? arowSprite;
     public float maxSpeed = 40f;
-    Tween? endWait;
+    TweenHandle? endWait;
 
     protected override void Update()
     {

@@ -37,7 +37,7 @@ public sealed class TableController : Component, IClickAble, ISpecialEventAction
     float giftCouner;
     bool willDropGift;
     bool constructDone;
-    Tween? tweenBosster;
+    TweenHandle? tweenBosster;
     bool isBooster;
     PData<long>? popularData;
     readonly List<SeatController> emptySeats = new(24);
