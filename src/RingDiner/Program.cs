@@ -45,7 +45,10 @@ public static class Program
         {
             if (!options.Gallery)
                 Log.Info("The game's scenes are not registered in this build yet; showing the gallery.");
-            GalleryScene.Build(host);
+            if (options.GalleryPage == "ui")
+                UIGalleryScene.Build(host);
+            else
+                GalleryScene.Build(host);
         }
     }
 
