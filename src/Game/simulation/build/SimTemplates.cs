@@ -63,6 +63,7 @@ public static class SimTemplates
     {
         root.Layer = SimLayers.Drag;
         var icon = new SceneObject("Icon", root.Transform);
+        SimSprites.Show(icon, "fx/coin");
         root.AddComponent(new GroupCoinController { spriteUI = icon.Transform, flyTextTrans = FlyText });
         root.AddComponent(new CircleCollider2D { Radius = 0.3f });
     }
@@ -78,12 +79,14 @@ public static class SimTemplates
     static void BuildPlate(SceneObject root)
     {
         var picture = new SceneObject("Plate Sprite", root.Transform);
+        SimSprites.Show(picture, "");
         var effects = new SceneObject("Effects", root.Transform);
         var pieces = new SceneObject("Pieces", root.Transform);
         var icons = new List<Transform>(4);
         for (var i = 0; i < 4; i++)
         {
             var piece = new SceneObject("Piece " + (i + 1), pieces.Transform);
+            SimSprites.Show(piece, "");
             var angle = MathF.PI / 4 + i * MathF.PI / 2;
             piece.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * 0.12f, MathF.Sin(angle) * 0.12f, 0);
             icons.Add(piece.Transform);

@@ -55,7 +55,8 @@ public static class TableTemplates
         var root = new SceneObject("Table " + index, parent);
         root.Layer = SimLayers.Click;
         root.Transform.Position = position;
-        new SceneObject("Background", root.Transform);
+        SimSprites.Show(new SceneObject("Background", root.Transform), $"table/{index}/background");
+        SimSprites.Show(new SceneObject("Ring Picture", root.Transform), $"table/{index}/ring");
 
         var ringObject = new SceneObject("Ring", root.Transform);
         var ring = ringObject.AddComponent(new ClosedPath { Resolution = 8 });
@@ -67,6 +68,7 @@ public static class TableTemplates
         {
             var carrier = new SceneObject("Moving Plate " + (i + 1), ringObject.Transform) { Layer = SimLayers.Plate };
             var body = new SceneObject("Body", carrier.Transform);
+            SimSprites.Show(carrier, "world/carrier");
             var follower = carrier.AddComponent(new PathFollower { Path = ring, Direction = PathDirection.Backward });
             follower.Distance = (i + 0.5f) * ring.Length / CarrierCount;
             follower.Play();
@@ -79,12 +81,13 @@ public static class TableTemplates
         for (var i = 0; i < ArrowCount; i++)
         {
             var arrow = new SceneObject("Spline " + (i + 1), ringObject.Transform);
+            SimSprites.Show(arrow, "world/arrow");
             var follower = arrow.AddComponent(new PathFollower { Path = ring, Direction = PathDirection.Backward, AlignRotation = true });
             follower.Distance = i * ring.Length / ArrowCount;
             conveyor.splineControllers.Add(follower);
         }
 
-        var seats = root.AddComponent(new AllSeatController { ringPath = ring });
+        var seats = root.AddComponent(new AllSeatController { ringPath = ring, tableIndexForArt = index });
         var seatRoot = new SceneObject("Seats", root.Transform);
         for (var i = 0; i < SeatCount; i++)
             seats.allSeat.Add(BuildSeat(i, ring, seatRoot.Transform, seats));
@@ -134,6 +137,7 @@ public static class TableTemplates
         table.upgradeSpeedVFX = root.AddComponent(new UpgradeSpeedVFX { runner = runnerFollower, arowSprite = arrowSprite });
 
         var cover = new SceneObject("Lock Cover", root.Transform);
+        SimSprites.Show(cover, "world/locked_cover");
         root.AddComponent(new TableLockCover { tableIndex = index, cover = cover });
 
         // Taps anywhere on the table's inner area boost it.
@@ -151,6 +155,8 @@ public static class TableTemplates
         var seatingPoint = new SceneObject("Seating Point", container.Transform);
         var spawnPoint = new SceneObject("Customer Spawn Point", seatObject.Transform);
         var shadow = new SceneObject("Shadow", container.Transform);
+        SimSprites.Show(shadow, "world/seat_shadow");
+        SimSprites.Show(container, $"table/{seats.tableIndexForArt}/seat");
         return seatObject.AddComponent(new SeatController
         {
             container = container.Transform,
@@ -177,6 +183,7 @@ public static class TableTemplates
         var relative = (seatIndex + 0.5f) / SeatCount;
         var onRing = ring.GetLocalPointAtDistance(relative * ring.Length);
         var chefObject = new SceneObject("Chef " + (position + 1), parent);
+        SimSprites.Show(chefObject, $"table/{tableIndex}/chef_station");
         chefObject.Transform.Position = ring.Transform.TransformPoint(onRing - Outward(onRing) * 0.9f);
         var spawn = new SceneObject("Spawn Point", chefObject.Transform);
         spawn.Transform.Position = ring.Transform.TransformPoint(onRing);

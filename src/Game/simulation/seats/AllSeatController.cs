@@ -9,6 +9,9 @@ public sealed class AllSeatController : Component
     public ClosedPath? ringPath;
     public List<SeatController> allSeat = new();
 
+    /// <summary>Which table's seat pictures the builder uses.</summary>
+    public int tableIndexForArt;
+
     public List<SeatController> AllSeat => allSeat;
 
     // Seats start locked and hidden; the table's construction opens them.
