@@ -41,6 +41,8 @@ public static class Program
     {
         if (options.TestPattern)
             TestPatternScene.Build(host);
+        else if (options.Gallery && options.GalleryPage == "ui")
+            UIGalleryScene.Build(host);
         else if (options.Gallery)
             GalleryScene.Build(host);
         else

@@ -1,0 +1,73 @@
+using System.Numerics;
+using RingDiner.Engine;
+
+namespace Game;
+
+/// <summary>Small builders for interface templates: rectangles, pictures, labels and buttons in the game's look.</summary>
+public static class UIKit
+{
+    public static readonly Color Brown = Color.FromHex("#5A3A1E");
+    public static readonly Color Cream = Color.FromHex("#FFF3DC");
+    public static readonly Color Green = Color.FromHex("#67CC0B");
+    public static readonly Color Red = Color.FromHex("#E0483E");
+
+    /// <summary>A frame of the art atlases by name; absent when there is none.</summary>
+    public static Sprite? Sprite(string name) => Sprites.TryGet(name, out var s) ? s : null;
+
+    public static RectTransform Rect(Transform parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var obj = new SceneObject(name, parent);
+        var rt = RectTransform.Of(obj);
+        rt.Anchor = anchor ?? new Vector2(0.5f);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return rt;
+    }
+
+    /// <summary>A rectangle stretched over its whole parent.</summary>
+    public static RectTransform Fill(Transform parent, string name)
+    {
+        var rt = RectTransform.Of(new SceneObject(name, parent));
+        rt.Stretch();
+        return rt;
+    }
+
+    /// <summary>A picture; frames with borders are nine-sliced.</summary>
+    public static Image Image(Transform parent, string name, string? sprite, Vector2 position, Vector2 size, Color? color = null)
+    {
+        var rt = Rect(parent, name, position, size);
+        var s = sprite is null ? null : Sprite(sprite);
+        return rt.SceneObject.AddComponent(new Image
+        {
+            Sprite = s,
+            Type = s is not null && !s.Border.IsZero ? ImageType.Sliced : ImageType.Simple,
+            Color = color ?? Color.White,
+        });
+    }
+
+    public static Label Label(Transform parent, string name, string text, float fontSize, Color color, Vector2 position, Vector2 size,
+        HorizontalTextAlignment horizontal = HorizontalTextAlignment.Center)
+    {
+        var rt = Rect(parent, name, position, size);
+        return rt.SceneObject.AddComponent(new Label
+        {
+            Text = text,
+            FontSize = fontSize,
+            Color = color,
+            Horizontal = horizontal,
+            Vertical = VerticalTextAlignment.Middle,
+            RaycastTarget = false,
+        });
+    }
+
+    /// <summary>A nine-sliced button with a centred caption, growing while held.</summary>
+    public static Button Button(Transform parent, string name, string sprite, string caption, Vector2 position, Vector2 size, float fontSize = 48)
+    {
+        var image = Image(parent, name, sprite, position, size);
+        var button = image.SceneObject.AddComponent(new Button());
+        if (caption.Length > 0)
+            Label(image.Transform, "Caption", caption, fontSize, Color.White, new Vector2(0, 4), size - new Vector2(24, 16));
+        image.SceneObject.AddComponent(new ButtonScale());
+        return button;
+    }
+}
