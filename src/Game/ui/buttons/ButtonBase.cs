@@ -34,22 +34,18 @@ public static class LinkOpener
     }
 }
 
-/// <summary>Loads a scene by its build index.</summary>
+/// <summary>Loads a scene by its build index behind the fading transition.</summary>
 public sealed class ButtonLoadScene : ButtonBase
 {
     public int _sceneIndex;
 
-    protected override void Button_OnClicked() => SceneManager.LoadScene(_sceneIndex);
+    protected override void Button_OnClicked() => SceneTransitionHelper.Load(_sceneIndex);
 }
 
-/// <summary>Loads the active scene again.</summary>
+/// <summary>Loads the active scene again behind the fading transition.</summary>
 public sealed class ButtonReloadScene : ButtonBase
 {
-    protected override void Button_OnClicked()
-    {
-        if (SceneManager.ActiveScene is { } scene)
-            SceneManager.LoadScene(scene.Name, LoadSceneMode.Single);
-    }
+    protected override void Button_OnClicked() => SceneTransitionHelper.Reload();
 }
 
 /// <summary>Opens a popup from its template.</summary>
