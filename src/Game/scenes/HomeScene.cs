@@ -66,11 +66,13 @@ public static class HomeScene
     {
         var canvas = UiBuild.Canvas("Game Canvas", 0);
 
-        // Resource bar.
+        // Resource bar: it stays drawn above covering popups (its own canvas, switched by the top bar).
         var bar = UiBuild.Image(canvas, "Top Bar", "ui/top_bar", UiBuild.Top, new Vector2(0, -70), new Vector2(1080, 150)).SceneObject;
-        Pill(bar, "Coin", "ui/icon_coin", PResourceType.Coin, new Vector2(-340, 4));
-        Pill(bar, "Gem", "ui/icon_gem", PResourceType.Gem, new Vector2(0, 4));
-        Pill(bar, "Popular", "ui/icon_popular", PResourceType.Popular, new Vector2(340, 4));
+        var barCanvas = bar.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 1 });
+        var coinIcon = Pill<UIResourceBarCoin>(bar, "Coin", "ui/icon_coin", PResourceType.Coin, new Vector2(-340, 4));
+        var gemIcon = Pill<UIResourceBar>(bar, "Gem", "ui/icon_gem", PResourceType.Gem, new Vector2(0, 4));
+        Pill<UIResourceBar>(bar, "Popular", "ui/icon_popular", PResourceType.Popular, new Vector2(340, 4));
+        bar.AddComponent(new UITopBar { canvas = barCanvas });
 
         var left = UiBuild.Button(canvas, "Left", "ui/arrow_left", new Vector2(0, 0.5f), new Vector2(80, 120), new Vector2(110, 110), "", 10, out _);
         left.OnClick += () => scroller.Move(-1, null);
@@ -102,6 +104,11 @@ public static class HomeScene
         buyGem.OnClick += lockInfo.BuyByGem;
         lockPanel.SetActive(false);
 
+        var flyLayer = UiBuild.Fill(canvas, "Fly Layer");
+        flyLayer.SceneObject.AddComponent(new FlyObjectController { coin = coinIcon, gem = gemIcon, parent = flyLayer.Transform });
+        var popups = UiBuild.Canvas("Popup Canvas", 50);
+        UiBuild.Fill(popups, "Popups").SceneObject.AddComponent(new PopupRootSetter());
+
         // The curtain that opens over the restaurant after loading.
         var curtainCanvas = UiBuild.Canvas("Curtain Canvas", 100);
         var leftHalf = UiBuild.Image(curtainCanvas, "Curtain Left", "ui/curtain_left", UiBuild.Centre, new Vector2(-1920, 0), new Vector2(560, 1920), ImageType.Simple).RectTransform;
@@ -113,12 +120,15 @@ public static class HomeScene
         curtainCanvas.AddComponent(new SceneTransitionMove { left = leftHalf, right = rightHalf });
     }
 
-    static void Pill(SceneObject bar, string name, string icon, PResourceType type, Vector2 pos)
+    /// <summary>A counting balance with its icon; returns the icon, where flying rewards land.</summary>
+    static Transform Pill<T>(SceneObject bar, string name, string icon, PResourceType type, Vector2 pos) where T : PResourceBarUI, new()
     {
         var pill = UiBuild.Image(bar, name, "ui/resource_pill", UiBuild.Centre, pos, new Vector2(320, 86)).SceneObject;
-        UiBuild.Image(pill, "Icon", icon, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(96, 96), ImageType.Simple);
+        var iconImage = UiBuild.Image(pill, "Icon", icon, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(96, 96), ImageType.Simple);
         var label = UiBuild.Label(pill, "Amount", "0", UiBuild.Centre, new Vector2(30, 0), new Vector2(220, 70), 46);
-        pill.AddComponent(new ResourceCounter { type = type, label = label });
+        pill.AddComponent(new UIBarAnimator { _flashText = label });
+        pill.AddComponent(new T { _txtValue = label, _type = type });
+        return iconImage.Transform;
     }
 
     static void UpgradeCell(SceneObject panel, string title, EUpgradeType type, Vector2 pos, Action onBought)
