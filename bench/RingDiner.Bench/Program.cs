@@ -9,6 +9,8 @@ public static class Program
         {
             case "frame":
                 return FrameBench.Run(args[1..]);
+            case "draw":
+                return DrawBench.Run(args[1..]);
             default:
                 BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

@@ -139,15 +139,20 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     public void DrawFrame()
     {
         GraphicsDevice.Clear(ToXna(_options.BarColor));
-        var ctx = Context!;
-        ctx.Begin(Mapping);
+        DrawEngine(Engine, Context!, Mapping);
+    }
+
+    /// <summary>The camera backdrop and the Draw-phase systems into <paramref name="ctx"/>; the benchmark shares it.</summary>
+    internal static void DrawEngine(EngineHost engine, DrawContext ctx, CanvasMapping mapping)
+    {
+        ctx.Begin(mapping);
         var camera = Camera.Main;
         if (camera is not null)
             ctx.DrawSprite(Sprites.White, new RectF(0, 0, 1, 1), new RectF(0, 0, CanvasMapping.CanvasWidth, CanvasMapping.CanvasHeight), Matrix3x2.Identity, camera.BackgroundColor);
         DrawTarget.Current = ctx;
         try
         {
-            Engine.RunPhase(FramePhase.Draw);
+            engine.RunPhase(FramePhase.Draw);
         }
         finally
         {
