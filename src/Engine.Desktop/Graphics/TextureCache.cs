@@ -39,7 +39,9 @@ internal sealed class TextureCache : IDisposable
             return texture;
         if (!Registry.Atlases.TryGetValue(atlasName, out var atlas))
             throw new KeyNotFoundException($"No atlas '{atlasName}' is registered; add its manifest to the {nameof(SpriteRegistry)}.");
-        texture = Texture2D.FromFile(_device, atlas.TexturePath, DefaultColorProcessors.PremultiplyAlpha);
+        var image = AtlasDecoder.Take(atlas.TexturePath);
+        texture = new Texture2D(_device, image.Width, image.Height);
+        texture.SetData(image.Rgba);
         _byAtlas[atlasName] = texture;
         return texture;
     }
@@ -49,6 +51,20 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var name in Registry.Atlases.Keys)
             GetAtlas(name);
+    }
+
+    /// <summary>Uploads one atlas that was decoded ahead but not drawn yet; false when none is left.</summary>
+    public bool UploadOneDecoded()
+    {
+        foreach (var (name, atlas) in Registry.Atlases)
+        {
+            if (!_byAtlas.ContainsKey(name))
+            {
+                GetAtlas(name);
+                return true;
+            }
+        }
+        return false;
     }
 
     public void Dispose()
