@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using System.Numerics;
 using PFramework;
 using RingDiner.Engine;
 
@@ -14,6 +15,9 @@ internal static class FrameBench
     public const int Components = 2000;
     public const int Routines = 200;
     public const int Broadcasts = 100;
+    public const int Tweens = 1000;
+    public const int SequenceCount = 40;
+    public const int StepsPerSequence = 5;
     const int WarmUp = 120;
     const int Measured = 600;
 
@@ -88,7 +92,22 @@ internal static class FrameBench
         BuildTweens(root.Transform);
     }
 
+    /// <summary>Endless tweens, so the count holds during the run: 800 on their own, 200 as steps of 40 sequences.</summary>
     static void BuildTweens(Transform root)
     {
+        var single = Tweens - SequenceCount * StepsPerSequence;
+        for (var i = 0; i < single; i++)
+        {
+            var t = new SceneObject($"tweened {i}", root).Transform;
+            t.TweenPosition(new Vector3(1 + i % 7, 2, 0), 0.5f + i % 5 * 0.1f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        }
+        for (var s = 0; s < SequenceCount; s++)
+        {
+            var t = new SceneObject($"sequenced {s}", root).Transform;
+            var sequence = Tween.Sequence();
+            for (var k = 0; k < StepsPerSequence; k++)
+                sequence.Append(t.TweenScale(1f + 0.1f * k, 0.2f));
+            sequence.SetLoops(-1, LoopType.Restart);
+        }
     }
 }

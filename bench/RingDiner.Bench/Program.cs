@@ -11,6 +11,10 @@ public static class Program
                 return FrameBench.Run(args[1..]);
             case "draw":
                 return DrawBench.Run(args[1..]);
+            case "game":
+                return GameBench.Run(args[1..]);
+            case "save":
+                return SaveBench.Run(args[1..]);
             default:
                 BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

@@ -14,11 +14,14 @@ public sealed record LaunchOptions
     public bool TestPattern { get; init; }
     public ulong Seed { get; init; } = 1;
     public string? DataDir { get; init; }
+
+    /// <summary>Headless runs write their figures here as JSON.</summary>
+    public string? ReportPath { get; init; }
     public double Seconds { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
 
-    public const string Usage = "usage: RingDiner [--headless] [--script FILE] [--gallery] [--seed N] [--data-dir DIR] [--seconds N] [--size WxH]";
+    public const string Usage = "usage: RingDiner [--headless] [--script FILE] [--gallery] [--seed N] [--data-dir DIR] [--seconds N] [--report FILE] [--size WxH]";
 
     /// <summary>Parses strictly: an unknown flag or a bad value throws <see cref="FormatException"/> naming it.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -44,6 +47,9 @@ public sealed record LaunchOptions
                     break;
                 case "--data-dir":
                     o = o with { DataDir = Value() };
+                    break;
+                case "--report":
+                    o = o with { ReportPath = Value() };
                     break;
                 case "--seed":
                     var seed = Value();

@@ -27,6 +27,7 @@ public sealed class EngineHost : IDisposable
         Components = new ComponentRunner(this);
         Routines = new RoutineScheduler(this);
         Tweens = new TweenManager { CatchExceptions = Options.CatchComponentExceptions };
+        Bodies = new RigidbodySimulation(this);
         Physics = new PhysicsWorld2D();
         Pools = new PoolRegistry();
         Preferences = new PreferenceStore(DataPath);
@@ -58,6 +59,7 @@ public sealed class EngineHost : IDisposable
     internal ComponentRunner Components { get; }
     internal RoutineScheduler Routines { get; }
     internal TweenManager Tweens { get; }
+    internal RigidbodySimulation Bodies { get; }
     internal PhysicsWorld2D Physics { get; }
     internal PoolRegistry Pools { get; }
     internal PreferenceStore Preferences { get; }
@@ -86,7 +88,7 @@ public sealed class EngineHost : IDisposable
     public void RemoveSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Remove(system);
 
     /// <summary>
-    /// One frame, in this order: time → scene operations → input (and Input systems) → pending starts → updates →
+    /// One frame, in this order: time → scene operations → input (and Input systems) → pending starts → fixed physics steps → updates →
     /// routines and delayed calls → tweens (and PostTweens systems) → late updates → end-of-frame routines →
     /// destroy flush → Layout systems. Drawing (Draw systems) is the window host's, after Step.
     /// </summary>
@@ -102,6 +104,7 @@ public sealed class EngineHost : IDisposable
         Input.BeginFrame();
         RunPhase(FramePhase.Input);
         Components.RunStarts();
+        Bodies.Advance(Time.DeltaTime);
         Components.RunUpdates();
         Routines.Run();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);

@@ -4,7 +4,8 @@ namespace RingDiner.Engine;
 
 /// <summary>
 /// Writes that survive a crash or power loss: a temporary file beside the target, flushed to disk, renamed over
-/// the target, then the folder flushed so the rename itself is durable.
+/// the target, then the folder flushed so the rename itself is durable. With a backup path the previous target is
+/// kept there.
 /// </summary>
 public static class AtomicFile
 {
@@ -20,8 +21,10 @@ public static class AtomicFile
         }
         if (backupPath is not null && File.Exists(path))
         {
-            // The previous good file becomes the backup; a hard copy so the main file is never missing.
-            File.Copy(path, backupPath, overwrite: true);
+            // The previous file becomes the backup by rename: its bytes were flushed when it was written, so the
+            // backup is as durable as it was, at no extra flush. Until the next rename the target is absent, and
+            // readers fall back to the backup (see the save blocks' loader).
+            File.Move(path, backupPath, overwrite: true);
         }
         File.Move(temp, path, overwrite: true);
         FlushDirectory(dir);

@@ -22,9 +22,15 @@ public sealed class PResourceValue
 
     [JsonIgnore] public long Price => price;
 
+    /// <summary>Adds the amount to the player's balance; with a negative amount this is a payment.</summary>
+    public void AddSelf() => _type.AddValue(price);
+
     /// <summary>Changes this record, not the player's balance.</summary>
     public void AddValue(long count) => price += count;
 
+    public bool IsAffordable() => _type.GetValue() >= price;
+
+    /// <summary>The same amount negated: paying a price <c>p</c> is <c>p.Reverse().AddSelf()</c>.</summary>
     public PResourceValue Reverse() => new(_type, -price);
 
     public override string ToString() => string.Format("{0} {1}", price, _type);

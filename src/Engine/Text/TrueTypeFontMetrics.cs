@@ -1,0 +1,131 @@
+using System.Text;
+using StbTrueTypeSharp;
+
+namespace RingDiner.Engine;
+
+/// <summary>
+/// Glyph metrics read from TrueType files without a graphics device, so headless runs lay text out exactly as the
+/// desktop draws it. Fonts are registered by name; <see cref="LoadFolder"/> names each file by its stem
+/// ("Quicksand-Bold.ttf" is "Quicksand-Bold").
+/// </summary>
+public sealed class TrueTypeFontMetrics : IFontMetrics
+{
+    readonly Dictionary<string, Face> _faces = new(StringComparer.Ordinal);
+
+    public void Register(FontId font, string path) => Register(font, File.ReadAllBytes(path), path);
+
+    public void Register(FontId font, byte[] data, string source = "memory")
+    {
+        var info = StbTrueType.CreateFont(data, 0)
+            ?? throw new InvalidDataException($"'{source}' is not a TrueType font; register a .ttf file.");
+        _faces[font.Name] = new Face(info, data);
+    }
+
+    /// <summary>Registers every .ttf in <paramref name="folder"/>; returns how many were found.</summary>
+    public int LoadFolder(string folder)
+    {
+        var files = Directory.GetFiles(folder, "*.ttf");
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var file in files)
+            Register(new FontId(Path.GetFileNameWithoutExtension(file)), file);
+        return files.Length;
+    }
+
+    /// <summary>Makes <paramref name="alias"/> measure like <paramref name="target"/> (for example "main" for "Quicksand-Bold").</summary>
+    public void Alias(FontId alias, FontId target) => _faces[alias.Name] = Get(target);
+
+    public bool Has(FontId font) => _faces.ContainsKey(font.Name);
+
+    public float MeasureWidth(FontId font, float pixelSize, StringBuilder text, int start, int length)
+    {
+        var face = Get(font);
+        var units = 0;
+        var previous = -1;
+        for (var i = start; i < start + length; i++)
+        {
+            var glyph = face.Glyph(text[i]);
+            units += face.Advance(glyph);
+            if (previous >= 0 && face.HasKerning)
+                units += StbTrueType.stbtt_GetGlyphKernAdvance(face.Info, previous, glyph);
+            previous = glyph;
+        }
+        return units * face.Scale(pixelSize);
+    }
+
+    public float Ascent(FontId font, float pixelSize)
+    {
+        var face = Get(font);
+        return face.AscentUnits * face.Scale(pixelSize);
+    }
+
+    public float Descent(FontId font, float pixelSize)
+    {
+        var face = Get(font);
+        return face.DescentUnits * face.Scale(pixelSize);
+    }
+
+    public float LineHeight(FontId font, float pixelSize)
+    {
+        var face = Get(font);
+        return (face.AscentUnits - face.DescentUnits + face.LineGapUnits) * face.Scale(pixelSize);
+    }
+
+    Face Get(FontId font) =>
+        _faces.TryGetValue(font.Name, out var face)
+            ? face
+            : throw new KeyNotFoundException($"Font '{font.Name}' is not registered; call {nameof(Register)} or {nameof(LoadFolder)} first.");
+
+    sealed class Face
+    {
+        readonly byte[] _data;
+        readonly int _hmtx;
+        readonly int _longMetrics;
+        readonly ushort[] _glyphCache = new ushort[char.MaxValue + 1];
+        readonly float _unitsToPixelHeight;
+
+        public Face(StbTrueType.stbtt_fontinfo info, byte[] data)
+        {
+            Info = info;
+            _data = data;
+            _hmtx = info.hmtx;
+            // hhea: ascender at 4, descender at 6, line gap at 8, number of long horizontal metrics at 34.
+            AscentUnits = ReadInt16(info.hhea + 4);
+            DescentUnits = ReadInt16(info.hhea + 6);
+            LineGapUnits = ReadInt16(info.hhea + 8);
+            _longMetrics = ReadUInt16(info.hhea + 34);
+            HasKerning = info.kern != 0 || info.gpos != 0;
+            // stbtt's pixel height is ascent minus descent, as the rasteriser sizes glyphs.
+            _unitsToPixelHeight = StbTrueType.stbtt_ScaleForPixelHeight(info, 1f);
+        }
+
+        public StbTrueType.stbtt_fontinfo Info { get; }
+        public int AscentUnits { get; }
+        public int DescentUnits { get; }
+        public int LineGapUnits { get; }
+        public bool HasKerning { get; }
+
+        public float Scale(float pixelSize) => _unitsToPixelHeight * pixelSize;
+
+        public int Glyph(char c)
+        {
+            var cached = _glyphCache[c];
+            if (cached != 0)
+                return cached - 1;
+            var glyph = StbTrueType.stbtt_FindGlyphIndex(Info, c);
+            _glyphCache[c] = (ushort)Math.Min(glyph + 1, ushort.MaxValue);
+            return glyph;
+        }
+
+        public int Advance(int glyph)
+        {
+            if (_longMetrics == 0)
+                return 0;
+            var index = glyph < _longMetrics ? glyph : _longMetrics - 1;
+            return ReadUInt16(_hmtx + 4 * index);
+        }
+
+        int ReadUInt16(int offset) => (_data[offset] << 8) | _data[offset + 1];
+
+        int ReadInt16(int offset) => (short)ReadUInt16(offset);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Text;
+
+namespace Game;
+
+/// <summary>Short number texts for every large number shown (1.5k, 12.3M, ...).</summary>
+public static class GameHelper
+{
+    static readonly string[] s_countNames = BuildCountNames();
+
+    static string[] BuildCountNames()
+    {
+        var names = new List<string> { "", "k", "M", "B", "T" };
+        foreach (var first in "ab")
+        {
+            for (var second = 'a'; second <= 'z'; second++)
+                names.Add(string.Concat(first.ToString(), second.ToString()));
+        }
+        return names.ToArray();
+    }
+
+    /// <summary>
+    /// Thousands steps with one decimal cut (not rounded): 999, 1k, 1.2k, 1.9k, 123.4k, 1.2M. Counts below 1000,
+    /// negative ones included, print unchanged.
+    /// </summary>
+    public static string GetModernCount(long count)
+    {
+        var x = Reduce(count, out var i);
+        if (i == 0)
+            return count.ToString(CultureInfo.CurrentCulture);
+        return HasFraction(x)
+            ? x.ToString("F1", CultureInfo.CurrentCulture) + s_countNames[i]
+            : ((int)x).ToString(CultureInfo.CurrentCulture) + s_countNames[i];
+    }
+
+    /// <summary><see cref="GetModernCount"/> appended to a reused builder, with no allocation.</summary>
+    public static StringBuilder AppendModernCount(StringBuilder builder, long count)
+    {
+        var x = Reduce(count, out var i);
+        Span<char> digits = stackalloc char[24];
+        int written;
+        if (i == 0)
+            count.TryFormat(digits, out written, default, CultureInfo.CurrentCulture);
+        else if (HasFraction(x))
+            x.TryFormat(digits, out written, "F1", CultureInfo.CurrentCulture);
+        else
+            ((int)x).TryFormat(digits, out written, default, CultureInfo.CurrentCulture);
+        return builder.Append(digits[..written]).Append(s_countNames[i]);
+    }
+
+    // Each step divides by 1000 and keeps one decimal, cutting the rest; done in single precision like the display.
+    static float Reduce(long count, out int i)
+    {
+        float x = count;
+        i = 0;
+        while (i < s_countNames.Length - 1 && x >= 1000f)
+        {
+            x = MathF.Floor(x / 100f) / 10f;
+            i++;
+        }
+        return x;
+    }
+
+    static bool HasFraction(float x) => x != MathF.Floor(x);
+
+    public static void LoadMenu() => SceneTransitionHelper.Load(0);
+
+    public static void ReplayLevel() => SceneTransitionHelper.Load(1);
+}

@@ -1,0 +1,237 @@
+using System.Numerics;
+using PFramework;
+using RingDiner.Engine;
+
+namespace Game;
+
+/// <summary>
+/// Builds the restaurant's scene objects: <see cref="BuildServices"/> once per scene (pool, spawner, coin stacks,
+/// effects, table bonus), then <see cref="BuildTable"/> once per table, <see cref="TableSpacing"/> apart.
+/// </summary>
+public static class TableTemplates
+{
+    /// <summary>One camera width: tables stand this far apart along x.</summary>
+    public const float TableSpacing = 10.8f;
+
+    // The belt is an oval; seats sit outside it, customers walk in from further out, chefs work on it.
+    public const float RingRadiusX = 3.6f;
+    public const float RingRadiusY = 4.9f;
+    public const int SeatCount = 24;
+    public const int CarrierCount = 20;
+    public const int ArrowCount = 24;
+    const float SeatOffset = 0.75f;
+    const float SpawnOffset = 2.6f;
+
+    /// <summary>The ring positions (seat indexes) of the three chefs, in chef order.</summary>
+    public static readonly int[] ChefSeatIndexes = [2, 10, 18];
+
+    /// <summary>The scene-wide services the tables need. Returns the root; the pool is on it.</summary>
+    public static SceneObject BuildServices(Transform? parent = null)
+    {
+        var root = new SceneObject("Restaurant Services", parent);
+        root.AddComponent<PoolManager>();
+        root.AddComponent(new CustomerSpawner { normal = SimTemplates.NormalCustomer, sumo = SimTemplates.SumoCustomer });
+        root.AddComponent(new StackCoinManager { customerCoin = SimTemplates.CoinStack });
+        root.AddComponent<VFXPoolManager>();
+        return root;
+    }
+
+    /// <summary>The bonus tracker of every table, once the tables exist (index = table index).</summary>
+    public static TableBonusManager BuildBonusManager(IReadOnlyList<TableController> tables, Transform? parent = null)
+    {
+        var root = new SceneObject("Table Bonus", parent);
+        var manager = new TableBonusManager();
+        for (var i = 0; i < tables.Count; i++)
+            manager.allTableBonusResource.Add(tables[i].SceneObject.AddComponent(new TableBonusResource { tableIndex = tables[i].TableIndex }));
+        return root.AddComponent(manager);
+    }
+
+    /// <summary>A table at x = index * <see cref="TableSpacing"/> (plus <paramref name="origin"/>).</summary>
+    public static TableController BuildTable(int index, Transform? parent = null, Vector3 origin = default) =>
+        BuildTable(index, origin + new Vector3(index * TableSpacing, 0, 0), parent);
+
+    public static TableController BuildTable(int index, Vector3 position, Transform? parent)
+    {
+        var root = new SceneObject("Table " + index, parent);
+        root.Layer = SimLayers.Click;
+        root.Transform.Position = position;
+        SimSprites.Show(new SceneObject("Background", root.Transform), $"table/{index}/background");
+        SimSprites.Show(new SceneObject("Ring Picture", root.Transform), $"table/{index}/ring");
+
+        var ringObject = new SceneObject("Ring", root.Transform);
+        var ring = ringObject.AddComponent(new ClosedPath { Resolution = 8 });
+        ring.SetControlPoints(OvalPoints(16));
+
+        var speed = root.AddComponent<TableSpeed>();
+        var nullPlates = root.AddComponent(new NullPlateList { ringPath = ring });
+        for (var i = 0; i < CarrierCount; i++)
+        {
+            var carrier = new SceneObject("Moving Plate " + (i + 1), ringObject.Transform) { Layer = SimLayers.Plate };
+            var body = new SceneObject("Body", carrier.Transform);
+            SimSprites.Show(carrier, "world/carrier");
+            var follower = carrier.AddComponent(new PathFollower { Path = ring, Direction = PathDirection.Backward });
+            follower.Distance = (i + 0.5f) * ring.Length / CarrierCount;
+            follower.Play();
+            carrier.AddComponent(new MovingPlate { container = body.Transform });
+            carrier.AddComponent(new CircleCollider2D { Radius = 0.35f });
+            nullPlates.items.Add(follower);
+        }
+
+        var conveyor = root.AddComponent(new ConveyorController { ringPath = ring });
+        for (var i = 0; i < ArrowCount; i++)
+        {
+            var arrow = new SceneObject("Spline " + (i + 1), ringObject.Transform);
+            SimSprites.Show(arrow, "world/arrow");
+            var follower = arrow.AddComponent(new PathFollower { Path = ring, Direction = PathDirection.Backward, AlignRotation = true });
+            follower.Distance = i * ring.Length / ArrowCount;
+            conveyor.splineControllers.Add(follower);
+        }
+
+        var seats = root.AddComponent(new AllSeatController { ringPath = ring, tableIndexForArt = index });
+        var seatRoot = new SceneObject("Seats", root.Transform);
+        for (var i = 0; i < SeatCount; i++)
+            seats.allSeat.Add(BuildSeat(i, ring, seatRoot.Transform, seats));
+        seats.LayoutSeats();
+        for (var i = 0; i < SeatCount; i++)
+            PlaceSeat(seats.allSeat[i], ring);
+
+        var eventController = root.AddComponent(new EventController { tableIndex = index });
+        var table = new TableController
+        {
+            tableIndex = index,
+            tableSpeedManager = speed,
+            seatController = seats,
+            conveyor = conveyor,
+            nullPlateList = nullPlates,
+            eventController = eventController,
+        };
+
+        var chefRoot = new SceneObject("Chefs", root.Transform);
+        for (var i = 0; i < ChefSeatIndexes.Length; i++)
+            table.chefs.Add(BuildChef(i, index, ChefSeatIndexes[i], ring, chefRoot.Transform, table));
+
+        var upgradeButton = new SceneObject("Chef Upgrade Button", root.Transform) { Layer = SimLayers.Click };
+        upgradeButton.Transform.LocalPosition = new Vector3(0, -1.2f, 0);
+        upgradeButton.AddComponent(new ChefUpgradeButton { tableIndex = index });
+        upgradeButton.AddComponent(new CircleCollider2D { Radius = 0.4f });
+
+        var coins = new SceneObject("Coin Places", root.Transform);
+        for (var i = 0; i < 8; i++)
+        {
+            var place = new SceneObject("Coin Place " + (i + 1), coins.Transform);
+            var angle = i * MathF.Tau / 8;
+            place.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * 1.6f, MathF.Sin(angle) * 2.4f, 0);
+        }
+        table.coinParent = coins.Transform;
+
+        var hand = new SceneObject("Hand Tap Position", root.Transform);
+        hand.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        table.handTapPosition = hand.Transform;
+
+        var vfxPath = new SceneObject("Upgrade Speed Path", root.Transform);
+        var vfxRing = vfxPath.AddComponent(new ClosedPath { Resolution = 4 });
+        vfxRing.SetControlPoints(OvalPoints(8, 0.4f));
+        var runner = new SceneObject("Runner", vfxPath.Transform);
+        var runnerFollower = runner.AddComponent(new PathFollower { Path = vfxRing, Direction = PathDirection.Backward });
+        var arrowSprite = new SceneObject("Arrow", root.Transform);
+        table.upgradeSpeedVFX = root.AddComponent(new UpgradeSpeedVFX { runner = runnerFollower, arowSprite = arrowSprite });
+
+        var cover = new SceneObject("Lock Cover", root.Transform);
+        SimSprites.Show(cover, "world/locked_cover");
+        root.AddComponent(new TableLockCover { tableIndex = index, cover = cover });
+
+        // Taps anywhere on the table's inner area boost it.
+        root.AddComponent(new BoxCollider2D { Size = new Vector2(RingRadiusX * 2 - 1f, RingRadiusY * 2 - 1f) });
+        root.AddComponent(table);
+        return table;
+    }
+
+    static SeatController BuildSeat(int i, ClosedPath ring, Transform parent, AllSeatController seats)
+    {
+        var seatObject = new SceneObject("Seat " + (i + 1), parent);
+        var follower = new SceneObject("Place", seatObject.Transform).AddComponent(new PathFollower { Path = ring });
+        seats.seats.Add(follower);
+        var container = new SceneObject("Container", seatObject.Transform);
+        var seatingPoint = new SceneObject("Seating Point", container.Transform);
+        var spawnPoint = new SceneObject("Customer Spawn Point", seatObject.Transform);
+        var shadow = new SceneObject("Shadow", container.Transform);
+        SimSprites.Show(shadow, "world/seat_shadow");
+        SimSprites.Show(container, $"table/{seats.tableIndexForArt}/seat");
+        return seatObject.AddComponent(new SeatController
+        {
+            container = container.Transform,
+            seatingPoint = seatingPoint.Transform,
+            customerSpawnPoint = spawnPoint.Transform,
+            shadown = shadow.Transform,
+            splineController = follower,
+        });
+    }
+
+    static void PlaceSeat(SeatController seat, ClosedPath ring)
+    {
+        var distance = seat.splineController!.Distance;
+        var onRing = ring.GetLocalPointAtDistance(distance);
+        var outward = Outward(onRing);
+        var ringToWorld = ring.Transform;
+        seat.container!.Position = ringToWorld.TransformPoint(onRing + outward * SeatOffset);
+        seat.seatingPoint!.LocalPosition = Vector3.Zero;
+        seat.customerSpawnPoint!.Position = ringToWorld.TransformPoint(onRing + outward * SpawnOffset);
+    }
+
+    static ChefController BuildChef(int position, int tableIndex, int seatIndex, ClosedPath ring, Transform parent, TableController table)
+    {
+        var relative = (seatIndex + 0.5f) / SeatCount;
+        var onRing = ring.GetLocalPointAtDistance(relative * ring.Length);
+        var chefObject = new SceneObject("Chef " + (position + 1), parent);
+        SimSprites.Show(chefObject, $"table/{tableIndex}/chef_station");
+        chefObject.Transform.Position = ring.Transform.TransformPoint(onRing - Outward(onRing) * 0.9f);
+        var spawn = new SceneObject("Spawn Point", chefObject.Transform);
+        spawn.Transform.Position = ring.Transform.TransformPoint(onRing);
+        var locked = new SceneObject("Locked", chefObject.Transform);
+        var unlocked = new SceneObject("Unlocked", chefObject.Transform);
+        var body = new SceneObject("Body", unlocked.Transform) { Layer = SimLayers.Click };
+        var bodyController = body.AddComponent(new ChefBodyController { boosterTime = 1f });
+        body.AddComponent(new CircleCollider2D { Radius = 0.45f });
+        var sign = new SceneObject("Lock Sign", locked.Transform) { Layer = SimLayers.Click };
+        var chefLock = sign.AddComponent<ChefLock>();
+        sign.AddComponent(new CircleCollider2D { Radius = 0.45f });
+        var anim = chefObject.AddComponent<ChefAnimController>();
+        chefObject.AddComponent<CheftAnimationListener>();
+        // The probe looks down the belt's direction of travel from the spawn point.
+        var tangent = ring.GetLocalDirectionAtDistance(relative * ring.Length);
+        return chefObject.AddComponent(new ChefController
+        {
+            tableIndex = tableIndex,
+            tableController = table,
+            seatIndex = seatIndex,
+            relativePosition = relative,
+            spawnPoint = spawn.Transform,
+            foodPlatePool = SimTemplates.Plate,
+            chefAnimController = anim,
+            chefBodyController = bodyController,
+            chefLock = chefLock,
+            lockObject = locked,
+            unlockObject = unlocked,
+            currentDirection = tangent.X >= 0 ? EDirection.Right : EDirection.Left,
+        });
+    }
+
+    static Vector3 Outward(Vector3 onRing)
+    {
+        // The oval's normal: the gradient of x²/a² + y²/b².
+        var n = new Vector3(onRing.X / (RingRadiusX * RingRadiusX), onRing.Y / (RingRadiusY * RingRadiusY), 0);
+        return n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
+    }
+
+    /// <summary>An oval's control points, counter-clockwise from the bottom, so relative position rises that way.</summary>
+    static List<Vector3> OvalPoints(int count, float scale = 1f)
+    {
+        var points = new List<Vector3>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var angle = -MathF.PI / 2 + i * MathF.Tau / count;
+            points.Add(new Vector3(MathF.Cos(angle) * RingRadiusX * scale, MathF.Sin(angle) * RingRadiusY * scale, 0));
+        }
+        return points;
+    }
+}

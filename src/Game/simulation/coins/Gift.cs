@@ -1,0 +1,50 @@
+using System.Numerics;
+using PFramework;
+using RingDiner.Engine;
+
+namespace Game;
+
+/// <summary>A gift box a customer leaves; tapped once, it gives the coins the restaurant earns in 30 s (free) or 300 s.</summary>
+public sealed class Gift : Component, IClickAble
+{
+    public Transform? container;
+    bool click;
+    Tween? wobble;
+
+    /// <summary>Opens the gift popup with the gift's coins and whether it is free; until the popup exists a free gift is credited at once.</summary>
+    public static Action<bool, long>? OpenGiftPopup;
+
+    protected override void Start()
+    {
+        var t = container ?? Transform;
+        wobble = Tween.To(() => t.LocalScale, v => t.LocalScale = v, new Vector3(1.1f, 0.9f, 1f), 1f).SetEase(Ease.InOutBack)
+            .SetDelay(0.1f).SetLoops(-1, LoopType.Yoyo).SetLink(this);
+    }
+
+    protected override void OnDisable() => click = false;
+
+    public void OnClick()
+    {
+        if (click)
+            return;
+        click = true;
+        var given = DataMain.FreeGiftCount;
+        var r = GameRandom.Range(0, 100);
+        bool free;
+        if (given <= 2)
+        {
+            DataMain.SetFreeGiftCount(given + 1);
+            free = true;
+        }
+        else
+        {
+            free = r < 30;
+        }
+        var coins = TableController.GetCoinBySecond(free ? 30 : 300);
+        if (OpenGiftPopup is not null)
+            OpenGiftPopup(free, coins);
+        else
+            new PResourceValue(PResourceType.Coin, free ? coins : 0).AddSelf();
+        PoolManager.Despawn(SceneObject);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Game;
+
+public interface IPlateController
+{
+    void OnSpeedChange();
+
+    void DespawnSelf();
+}

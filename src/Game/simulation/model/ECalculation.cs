@@ -1,0 +1,7 @@
+namespace Game;
+
+public enum ECalculation
+{
+    Minus = -1,
+    Add = 1,
+}

@@ -1,0 +1,6 @@
+namespace Game;
+
+public enum ESpeedType
+{
+    SalaryBonus = 0,
+}

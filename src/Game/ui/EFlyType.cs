@@ -1,0 +1,7 @@
+namespace Game;
+
+public enum EFlyType
+{
+    Coin = 0,
+    Gem = 1,
+}

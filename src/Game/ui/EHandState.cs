@@ -1,0 +1,7 @@
+namespace Game;
+
+public enum EHandState
+{
+    Up = 0,
+    Down = 1,
+}

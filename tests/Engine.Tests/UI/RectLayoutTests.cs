@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace RingDiner.Engine.Tests.UI;
+
+public class RectLayoutTests : UITest
+{
+    public static TheoryData<string, float[], float[]> Cases => new()
+    {
+        // name, {anchorMinX, minY, maxX, maxY, pivotX, pivotY, posX, posY, deltaW, deltaH}, expected {x, y, w, h}
+        { "centred point anchor", new[] { .5f, .5f, .5f, .5f, .5f, .5f, 0, 0, 100, 50 }, new[] { 450f, 175, 100, 50 } },
+        { "bottom-left anchor, pivot corner", new[] { 0f, 0, 0, 0, 0, 0, 10, 20, 100, 50 }, new[] { 410f, 170, 100, 50 } },
+        { "top-right anchor, pivot top-right", new[] { 1f, 1, 1, 1, 1, 1, -5, -5, 100, 50 }, new[] { 495f, 195, 100, 50 } },
+        { "full stretch", new[] { 0f, 0, 1, 1, .5f, .5f, 0, 0, 0, 0 }, new[] { 400f, 150, 200, 100 } },
+        { "stretch with inset", new[] { 0f, 0, 1, 1, .5f, .5f, 0, 0, -20, -10 }, new[] { 410f, 155, 180, 90 } },
+        { "horizontal stretch at top", new[] { 0f, 1, 1, 1, .5f, 1, 0, 0, 0, 30 }, new[] { 400f, 220, 200, 30 } },
+        { "pivot moves the rect, not the anchor", new[] { .5f, .5f, .5f, .5f, 0, 1, 0, 0, 40, 40 }, new[] { 500f, 160, 40, 40 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Child_rect_in_canvas_space(string name, float[] a, float[] expected)
+    {
+        _ = name;
+        var canvas = UIBuild.Canvas();
+        // Parent panel 200x100 centred at (500, 200) with its pivot at the centre.
+        var panel = UIBuild.Rect(canvas, "panel", new Vector2(-40, -760), new Vector2(200, 100));
+        var child = RectTransform.Of(new SceneObject("child", panel.Transform));
+        child.AnchorMin = new Vector2(a[0], a[1]);
+        child.AnchorMax = new Vector2(a[2], a[3]);
+        child.Pivot = new Vector2(a[4], a[5]);
+        child.SizeDelta = new Vector2(a[8], a[9]);
+        child.AnchoredPosition = new Vector2(a[6], a[7]);
+
+        Assert.Equal(new RectF(expected[0], expected[1], expected[2], expected[3]), child.CanvasRect);
+        // The pure arithmetic agrees with the component.
+        var parentRect = RectTransform.Of(panel).CanvasRect;
+        Assert.Equal(child.CanvasRect, RectLayout.Compute(parentRect, child.AnchorMin, child.AnchorMax, child.Pivot, child.AnchoredPosition, child.SizeDelta));
+    }
+
+    [Fact]
+    public void Root_canvas_covers_the_reference_canvas_and_positions_follow_the_tree()
+    {
+        var canvas = UIBuild.Canvas();
+        var root = RectTransform.Of(canvas);
+        root.SizeDelta = new Vector2(10, 10);
+        Assert.Equal(new RectF(0, 0, 1080, 1920), root.CanvasRect);
+
+        var corner = UIBuild.Rect(canvas, "corner", new Vector2(50, 60), new Vector2(20, 20), anchor: Vector2.Zero);
+        // World and interface share the tree: the pivot's world position is its canvas position.
+        Assert.Equal(new Vector3(50, 60, 0), corner.Transform.Position);
+    }
+
+    [Fact]
+    public void Parent_resize_moves_stretched_children_and_keeps_anchored_position()
+    {
+        var canvas = UIBuild.Canvas();
+        var panel = UIBuild.Rect(canvas, "panel", Vector2.Zero, new Vector2(200, 200));
+        var top = UIBuild.Rect(panel, "top", new Vector2(0, -10), new Vector2(50, 20), anchor: new Vector2(0.5f, 1));
+        var fill = RectTransform.Of(new SceneObject("fill", panel.Transform));
+        fill.Stretch();
+        var prt = RectTransform.Of(panel);
+        var version = prt.LayoutVersion;
+
+        Assert.Equal(1060f - 10f, RectTransform.Of(top).CanvasRect.Center.Y);
+        prt.SizeDelta = new Vector2(400, 400);
+        Assert.Equal(new Vector2(0, -10), RectTransform.Of(top).AnchoredPosition);
+        Assert.Equal(1160f - 10f, RectTransform.Of(top).CanvasRect.Center.Y);
+        Assert.Equal(new RectF(340, 760, 400, 400), fill.CanvasRect);
+        Assert.True(prt.LayoutVersion > version);
+
+        // Nothing changed: no recompute.
+        var settled = prt.LayoutVersion;
+        _ = prt.Size;
+        Frames(1);
+        Assert.Equal(settled, prt.LayoutVersion);
+    }
+
+    [Fact]
+    public void Transform_scale_and_direct_moves_reach_the_canvas_rect()
+    {
+        var canvas = UIBuild.Canvas();
+        var panel = UIBuild.Rect(canvas, "panel", Vector2.Zero, new Vector2(200, 100));
+        var rt = RectTransform.Of(panel);
+        panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        Assert.Equal(new RectF(490, 935, 100, 50), rt.CanvasRect);
+
+        panel.Transform.LocalPosition += new Vector3(10, 0, 0);
+        Assert.Equal(new Vector2(10, 0), rt.AnchoredPosition);
+        rt.SetWidth(300);
+        Assert.Equal(new Vector2(300, 100), rt.Size);
+    }
+}
