@@ -19,6 +19,9 @@ public static class Program
             return 2;
         }
 
+        if (!options.Headless)
+            DesktopHost.BeginLoadingAssets();
+
         ScriptRunner? script = null;
         if (options.ScriptPath is not null)
         {
