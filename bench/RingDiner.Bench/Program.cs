@@ -9,6 +9,8 @@ public static class Program
         {
             case "frame":
                 return FrameBench.Run(args[1..]);
+            case "draw":
+                return DrawBench.Run(args[1..]);
             case "game":
                 return GameBench.Run(args[1..]);
             case "save":

@@ -19,6 +19,9 @@ public static class Program
             return 2;
         }
 
+        if (!options.Headless)
+            DesktopHost.BeginLoadingAssets();
+
         ScriptRunner? script = null;
         if (options.ScriptPath is not null)
         {
@@ -41,6 +44,8 @@ public static class Program
     {
         if (options.TestPattern)
             TestPatternScene.Build(host);
+        else if (options.Gallery && options.GalleryPage == "ui")
+            UIGalleryScene.Build(host);
         else if (options.Gallery)
             GalleryScene.Build(host);
         else

@@ -2,13 +2,16 @@ using System.Globalization;
 
 namespace RingDiner.Engine.Desktop;
 
-/// <summary>The executable's command line: <c>RingDiner [--headless] [--script FILE] [--gallery] [--seed N]
+/// <summary>The executable's command line: <c>RingDiner [--headless] [--script FILE] [--gallery [PAGE]] [--seed N]
 /// [--data-dir DIR] [--seconds N]</c>.</summary>
 public sealed record LaunchOptions
 {
     public bool Headless { get; init; }
     public string? ScriptPath { get; init; }
     public bool Gallery { get; init; }
+
+    /// <summary>The gallery page after <c>--gallery</c> ("ui"), or null for the default page.</summary>
+    public string? GalleryPage { get; init; }
 
     /// <summary>A fixed scene of known colours the render test checks.</summary>
     public bool TestPattern { get; init; }
@@ -21,7 +24,7 @@ public sealed record LaunchOptions
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
 
-    public const string Usage = "usage: RingDiner [--headless] [--script FILE] [--gallery] [--seed N] [--data-dir DIR] [--seconds N] [--report FILE] [--size WxH]";
+    public const string Usage = "usage: RingDiner [--headless] [--script FILE] [--gallery [PAGE]] [--seed N] [--data-dir DIR] [--seconds N] [--report FILE] [--size WxH]";
 
     /// <summary>Parses strictly: an unknown flag or a bad value throws <see cref="FormatException"/> naming it.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -38,6 +41,8 @@ public sealed record LaunchOptions
                     break;
                 case "--gallery":
                     o = o with { Gallery = true };
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        o = o with { GalleryPage = args[++i] };
                     break;
                 case "--test-pattern":
                     o = o with { TestPattern = true };

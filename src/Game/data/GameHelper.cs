@@ -62,4 +62,8 @@ public static class GameHelper
     }
 
     static bool HasFraction(float x) => x != MathF.Floor(x);
+
+    public static void LoadMenu() => SceneTransitionHelper.Load(0);
+
+    public static void ReplayLevel() => SceneTransitionHelper.Load(1);
 }

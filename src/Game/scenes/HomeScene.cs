@@ -64,36 +64,38 @@ public static class HomeScene
 
     static void BuildInterface(GameManager gameManager, CameraScroller scroller)
     {
-        var canvas = UiBuild.Canvas("Game Canvas", 0);
+        var canvas = UIKit.Canvas("Game Canvas", 0);
 
-        // Resource bar.
-        var bar = UiBuild.Image(canvas, "Top Bar", "ui/top_bar", UiBuild.Top, new Vector2(0, -70), new Vector2(1080, 150)).SceneObject;
-        Pill(bar, "Coin", "ui/icon_coin", PResourceType.Coin, new Vector2(-340, 4));
-        Pill(bar, "Gem", "ui/icon_gem", PResourceType.Gem, new Vector2(0, 4));
-        Pill(bar, "Popular", "ui/icon_popular", PResourceType.Popular, new Vector2(340, 4));
+        // Resource bar: it stays drawn above covering popups (its own canvas, switched by the top bar).
+        var bar = UIKit.Image(canvas.Transform, "Top Bar", "ui/top_bar", new Vector2(0, -70), new Vector2(1080, 150), anchor: UIKit.Top).SceneObject;
+        var barCanvas = bar.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 1 });
+        var coinIcon = Pill<UIResourceBarCoin>(bar, "Coin", "ui/icon_coin", PResourceType.Coin, new Vector2(-340, 4));
+        var gemIcon = Pill<UIResourceBar>(bar, "Gem", "ui/icon_gem", PResourceType.Gem, new Vector2(0, 4));
+        Pill<UIResourceBar>(bar, "Popular", "ui/icon_popular", PResourceType.Popular, new Vector2(340, 4));
+        bar.AddComponent(new UITopBar { canvas = barCanvas });
 
-        var left = UiBuild.Button(canvas, "Left", "ui/arrow_left", new Vector2(0, 0.5f), new Vector2(80, 120), new Vector2(110, 110), "", 10, out _);
+        var left = UIKit.CaptionButton(canvas.Transform, "Left", "ui/arrow_left", "", new Vector2(80, 120), new Vector2(110, 110), 10, out _, anchor: new Vector2(0, 0.5f));
         left.OnClick += () => scroller.Move(-1, null);
-        var right = UiBuild.Button(canvas, "Right", "ui/arrow_right", new Vector2(1, 0.5f), new Vector2(-80, 120), new Vector2(110, 110), "", 10, out _);
+        var right = UIKit.CaptionButton(canvas.Transform, "Right", "ui/arrow_right", "", new Vector2(-80, 120), new Vector2(110, 110), 10, out _, anchor: new Vector2(1, 0.5f));
         right.OnClick += () => scroller.Move(1, null);
 
         // Upgrade panel.
-        var panel = UiBuild.Image(canvas, "Upgrade Panel", "ui/panel", UiBuild.Bottom, new Vector2(0, 200), new Vector2(1040, 360)).SceneObject;
+        var panel = UIKit.Image(canvas.Transform, "Upgrade Panel", "ui/panel", new Vector2(0, 200), new Vector2(1040, 360), anchor: UIKit.Bottom).SceneObject;
         UpgradeCell(panel, "Price", EUpgradeType.Coin, new Vector2(-340, 0), gameManager.UpgradeCoin);
         UpgradeCell(panel, "Speed", EUpgradeType.Speed, new Vector2(0, 0), gameManager.UpgradeSpeed);
         UpgradeCell(panel, "Seats", EUpgradeType.Seat, new Vector2(340, 0), gameManager.UpgradeSeat);
 
         // Lock panel, shown over a locked table.
         // Its behaviour lives beside the panel, which it shows and hides.
-        var lockPanel = UiBuild.Image(canvas, "Lock Panel", "ui/popup_frame", UiBuild.Bottom, new Vector2(0, 240), new Vector2(960, 320)).SceneObject;
+        var lockPanel = UIKit.Image(canvas.Transform, "Lock Panel", "ui/popup_frame", new Vector2(0, 240), new Vector2(960, 320), anchor: UIKit.Bottom).SceneObject;
         var lockInfo = new SceneObject("Lock Panel Controller", canvas.Transform)
             .AddComponent(new TableLockInfor { trans = RectTransform.Of(lockPanel), container = lockPanel, upgradeInfor = panel.Transform });
-        lockInfo.textCountry = UiBuild.Label(lockPanel, "Name", "", UiBuild.Top, new Vector2(0, -50), new Vector2(800, 70), 50, Brown);
-        lockInfo.textPopular = UiBuild.Label(lockPanel, "Popular", "", UiBuild.Top, new Vector2(0, -115), new Vector2(860, 60), 36, Brown);
-        var outsize = UiBuild.Label(lockPanel, "Need Popular", "Serve more customers to reach it", UiBuild.Bottom, new Vector2(0, 40), new Vector2(860, 50), 32, Brown);
+        lockInfo.textCountry = UIKit.Label(lockPanel.Transform, "Name", "", 50, Brown, new Vector2(0, -50), new Vector2(800, 70), anchor: UIKit.Top, autoSize: true);
+        lockInfo.textPopular = UIKit.Label(lockPanel.Transform, "Popular", "", 36, Brown, new Vector2(0, -115), new Vector2(860, 60), anchor: UIKit.Top, autoSize: true);
+        var outsize = UIKit.Label(lockPanel.Transform, "Need Popular", "Serve more customers to reach it", 32, Brown, new Vector2(0, 40), new Vector2(860, 50), anchor: UIKit.Bottom, autoSize: true);
         lockInfo.textOutsize = outsize.SceneObject;
-        var buyCoin = UiBuild.Button(lockPanel, "Buy Coin", TableLockInfor.GrayButton, UiBuild.Bottom, new Vector2(-210, 110), new Vector2(380, 110), "", 44, out var coinText);
-        var buyGem = UiBuild.Button(lockPanel, "Buy Gem", TableLockInfor.GrayButton, UiBuild.Bottom, new Vector2(210, 110), new Vector2(380, 110), "", 44, out var gemText);
+        var buyCoin = UIKit.CaptionButton(lockPanel.Transform, "Buy Coin", TableLockInfor.GrayButton, "", new Vector2(-210, 110), new Vector2(380, 110), 44, out var coinText, anchor: UIKit.Bottom);
+        var buyGem = UIKit.CaptionButton(lockPanel.Transform, "Buy Gem", TableLockInfor.GrayButton, "", new Vector2(210, 110), new Vector2(380, 110), 44, out var gemText, anchor: UIKit.Bottom);
         lockInfo.bgCoin = buyCoin.SceneObject.GetComponent<Image>();
         lockInfo.bgGem = buyGem.SceneObject.GetComponent<Image>();
         lockInfo.textCoin = coinText;
@@ -102,37 +104,45 @@ public static class HomeScene
         buyGem.OnClick += lockInfo.BuyByGem;
         lockPanel.SetActive(false);
 
+        var flyLayer = UIKit.Fill(canvas.Transform, "Fly Layer");
+        flyLayer.SceneObject.AddComponent(new FlyObjectController { coin = coinIcon, gem = gemIcon, parent = flyLayer.Transform });
+        var popups = UIKit.Canvas("Popup Canvas", 50);
+        UIKit.Fill(popups.Transform, "Popups").SceneObject.AddComponent(new PopupRootSetter());
+
         // The curtain that opens over the restaurant after loading.
-        var curtainCanvas = UiBuild.Canvas("Curtain Canvas", 100);
-        var leftHalf = UiBuild.Image(curtainCanvas, "Curtain Left", "ui/curtain_left", UiBuild.Centre, new Vector2(-1920, 0), new Vector2(560, 1920), ImageType.Simple).RectTransform;
+        var curtainCanvas = UIKit.Canvas("Curtain Canvas", 100);
+        var leftHalf = UIKit.Image(curtainCanvas.Transform, "Curtain Left", "ui/curtain_left", new Vector2(-1920, 0), new Vector2(560, 1920), anchor: UIKit.Centre, type: ImageType.Simple).RectTransform;
         leftHalf.Pivot = new Vector2(1, 0.5f);
-        var rightHalf = UiBuild.Image(curtainCanvas, "Curtain Right", "ui/curtain_right", UiBuild.Centre, new Vector2(1920, 0), new Vector2(560, 1920), ImageType.Simple).RectTransform;
+        var rightHalf = UIKit.Image(curtainCanvas.Transform, "Curtain Right", "ui/curtain_right", new Vector2(1920, 0), new Vector2(560, 1920), anchor: UIKit.Centre, type: ImageType.Simple).RectTransform;
         rightHalf.Pivot = new Vector2(0, 0.5f);
         leftHalf.SceneObject.SetActive(false);
         rightHalf.SceneObject.SetActive(false);
         curtainCanvas.AddComponent(new SceneTransitionMove { left = leftHalf, right = rightHalf });
     }
 
-    static void Pill(SceneObject bar, string name, string icon, PResourceType type, Vector2 pos)
+    /// <summary>A counting balance with its icon; returns the icon, where flying rewards land.</summary>
+    static Transform Pill<T>(SceneObject bar, string name, string icon, PResourceType type, Vector2 pos) where T : PResourceBarUI, new()
     {
-        var pill = UiBuild.Image(bar, name, "ui/resource_pill", UiBuild.Centre, pos, new Vector2(320, 86)).SceneObject;
-        UiBuild.Image(pill, "Icon", icon, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(96, 96), ImageType.Simple);
-        var label = UiBuild.Label(pill, "Amount", "0", UiBuild.Centre, new Vector2(30, 0), new Vector2(220, 70), 46);
-        pill.AddComponent(new ResourceCounter { type = type, label = label });
+        var pill = UIKit.Image(bar.Transform, name, "ui/resource_pill", pos, new Vector2(320, 86), anchor: UIKit.Centre).SceneObject;
+        var iconImage = UIKit.Image(pill.Transform, "Icon", icon, new Vector2(40, 0), new Vector2(96, 96), anchor: new Vector2(0, 0.5f), type: ImageType.Simple);
+        var label = UIKit.Label(pill.Transform, "Amount", "0", 46, Color.White, new Vector2(30, 0), new Vector2(220, 70), anchor: UIKit.Centre, autoSize: true);
+        pill.AddComponent(new UIBarAnimator { _flashText = label });
+        pill.AddComponent(new T { _txtValue = label, _type = type });
+        return iconImage.Transform;
     }
 
     static void UpgradeCell(SceneObject panel, string title, EUpgradeType type, Vector2 pos, Action onBought)
     {
-        var cell = UiBuild.Image(panel, title, "ui/panel_inner", UiBuild.Centre, pos, new Vector2(320, 310)).SceneObject;
-        UiBuild.Label(cell, "Title", title, UiBuild.Top, new Vector2(0, -40), new Vector2(280, 60), 44, Brown);
-        var value = UiBuild.Label(cell, "Value", "", UiBuild.Top, new Vector2(0, -105), new Vector2(280, 60), 48, Color.FromRgba(103, 204, 11));
-        var full = UiBuild.Label(cell, "Full", "MAX", UiBuild.Bottom, new Vector2(0, 70), new Vector2(280, 90), 52, Brown).SceneObject;
+        var cell = UIKit.Image(panel.Transform, title, "ui/panel_inner", pos, new Vector2(320, 310), anchor: UIKit.Centre).SceneObject;
+        UIKit.Label(cell.Transform, "Title", title, 44, Brown, new Vector2(0, -40), new Vector2(280, 60), anchor: UIKit.Top, autoSize: true);
+        var value = UIKit.Label(cell.Transform, "Value", "", 48, Color.FromRgba(103, 204, 11), new Vector2(0, -105), new Vector2(280, 60), anchor: UIKit.Top, autoSize: true);
+        var full = UIKit.Label(cell.Transform, "Full", "MAX", 52, Brown, new Vector2(0, 70), new Vector2(280, 90), anchor: UIKit.Bottom, autoSize: true).SceneObject;
         full.SetActive(false);
-        var holder = UiBuild.Rect(cell, "Button", UiBuild.Bottom, new Vector2(0, 70), new Vector2(280, 100)).SceneObject;
-        var gray = UiBuild.Image(holder, "Gray", "ui/button_gray", UiBuild.Centre, Vector2.Zero, new Vector2(280, 100)).SceneObject;
-        var green = UiBuild.Image(holder, "Green", "ui/button_green", UiBuild.Centre, Vector2.Zero, new Vector2(280, 100)).SceneObject;
+        var holder = UIKit.Rect(cell.Transform, "Button", new Vector2(0, 70), new Vector2(280, 100), UIKit.Bottom).SceneObject;
+        var gray = UIKit.Image(holder.Transform, "Gray", "ui/button_gray", Vector2.Zero, new Vector2(280, 100), anchor: UIKit.Centre).SceneObject;
+        var green = UIKit.Image(holder.Transform, "Green", "ui/button_green", Vector2.Zero, new Vector2(280, 100), anchor: UIKit.Centre).SceneObject;
         green.SetActive(false);
-        var caption = UiBuild.Label(holder, "Price", "", UiBuild.Centre, new Vector2(0, 4), new Vector2(250, 80), 40);
+        var caption = UIKit.Label(holder.Transform, "Price", "", 40, Color.White, new Vector2(0, 4), new Vector2(250, 80), anchor: UIKit.Centre, autoSize: true);
         var hit = holder.AddComponent(new Image { Color = Color.Clear });
         holder.AddComponent(new Button { TargetGraphic = hit });
         var spend = holder.AddComponent(new UIButtonSpendResource { text = caption });

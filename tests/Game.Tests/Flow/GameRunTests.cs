@@ -180,3 +180,24 @@ public class UnlockAndPopularityTests : GameHostTest
         Assert.Equal(EUnlockState.Unlock, info.unlockState);
     }
 }
+
+public class SceneTransitionTests : GameHostTest
+{
+    [Fact]
+    public void A_second_load_during_a_transition_is_dropped_and_the_fade_runs_in_real_time()
+    {
+        var loaded = new List<string>();
+        SceneManager.Register("Menu", _ => { });
+        SceneManager.Register("Level", _ => { });
+        SceneManager.SceneLoaded += (s, _) => loaded.Add(s.Name);
+        Time.TimeScale = 0.1f;
+        SceneTransitionHelper.Load(1);
+        SceneTransitionHelper.Load(0);
+        Frames(60);
+        Assert.Equal(["Level"], loaded);
+        Assert.Equal("Level", SceneManager.ActiveScene.Name);
+        var transition = SceneManager.FindObjectOfType<SceneTransition>(includeInactive: true)!;
+        Assert.Equal(SceneTransition.State.Idle, transition.CurrentState);
+        Assert.False(transition.SceneObject.ActiveSelf);
+    }
+}

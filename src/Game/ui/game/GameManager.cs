@@ -31,6 +31,8 @@ public sealed class GameManager : Component
         Messenger.AddListener<int>(GameEvent.UnlockTable, OnUnlockTable);
         Application.Quitting += OnQuit;
         startTime = Clock.Now;
+        if (PDataSettings.MusicEnabled)
+            PAudioManager.StartGameMusic();
         InvokeRepeating(CheckInternet, 2f, 5f, realTime: true);
         InvokeRepeating(AutoSave, firstAutosave, autosaveInterval, realTime: true);
     }
