@@ -78,16 +78,23 @@ public sealed class Sequence : Tween
     /// <summary>Closure-free: <c>AppendCallback(static c => c.Done(), this)</c>.</summary>
     public Sequence AppendCallback<TState>(Action<TState> callback, TState state)
         where TState : class =>
-        InsertCallbackAt(_length, TweenCallback.Of(callback, state));
+        InsertCallbackAt(_length, Checked(callback, state));
 
     public Sequence InsertCallback<TState>(float time, Action<TState> callback, TState state)
         where TState : class =>
-        InsertCallbackAt(time, TweenCallback.Of(callback, state));
+        InsertCallbackAt(time, Checked(callback, state));
 
     static TweenCallback Checked(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
         return TweenCallback.Of(callback);
+    }
+
+    static TweenCallback Checked<TState>(Action<TState> callback, TState state)
+        where TState : class
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        return TweenCallback.Of(callback, state);
     }
 
     Sequence InsertAt(double time, Tween tween)

@@ -21,10 +21,12 @@ internal readonly struct TweenCallback
 
     public static TweenCallback Of(Action? action) => new(action, null, null, null);
 
-    public static TweenCallback Of<TState>(Action<TState> action, TState state)
+    /// <summary>A null action clears the callback, as with the plain form.</summary>
+    public static TweenCallback Of<TState>(Action<TState>? action, TState state)
         where TState : class
     {
-        ArgumentNullException.ThrowIfNull(action);
+        if (action is null)
+            return default;
         ArgumentNullException.ThrowIfNull(state);
         return new(null, action, state, Invoker<TState>.Invoke);
     }

@@ -245,8 +245,11 @@ public sealed class TweenManager
     }
 
     public Sequence DelayedCall<TState>(float delay, Action<TState> action, TState state, bool ignoreTimeScale = false)
-        where TState : class =>
-        Sequence().SetDelay(delay).SetUpdate(ignoreTimeScale).OnComplete(action, state);
+        where TState : class
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return Sequence().SetDelay(delay).SetUpdate(ignoreTimeScale).OnComplete(action, state);
+    }
 
     // ---- pools ----
 

@@ -98,7 +98,7 @@ public static class TweenSettings
         return tween;
     }
 
-    public static T OnStart<T, TState>(this T tween, Action<TState> action, TState state)
+    public static T OnStart<T, TState>(this T tween, Action<TState>? action, TState state)
         where T : Tween
         where TState : class
     {
@@ -114,7 +114,7 @@ public static class TweenSettings
         return tween;
     }
 
-    public static T OnUpdate<T, TState>(this T tween, Action<TState> action, TState state)
+    public static T OnUpdate<T, TState>(this T tween, Action<TState>? action, TState state)
         where T : Tween
         where TState : class
     {
@@ -130,7 +130,7 @@ public static class TweenSettings
         return tween;
     }
 
-    public static T OnStepComplete<T, TState>(this T tween, Action<TState> action, TState state)
+    public static T OnStepComplete<T, TState>(this T tween, Action<TState>? action, TState state)
         where T : Tween
         where TState : class
     {
@@ -145,7 +145,7 @@ public static class TweenSettings
         return tween;
     }
 
-    public static T OnComplete<T, TState>(this T tween, Action<TState> action, TState state)
+    public static T OnComplete<T, TState>(this T tween, Action<TState>? action, TState state)
         where T : Tween
         where TState : class
     {
@@ -161,7 +161,7 @@ public static class TweenSettings
         return tween;
     }
 
-    public static T OnRewind<T, TState>(this T tween, Action<TState> action, TState state)
+    public static T OnRewind<T, TState>(this T tween, Action<TState>? action, TState state)
         where T : Tween
         where TState : class
     {
@@ -176,7 +176,7 @@ public static class TweenSettings
         return tween;
     }
 
-    public static T OnKill<T, TState>(this T tween, Action<TState> action, TState state)
+    public static T OnKill<T, TState>(this T tween, Action<TState>? action, TState state)
         where T : Tween
         where TState : class
     {

@@ -26,11 +26,11 @@ public sealed class FlyText : Component
         t.LocalScale = Vector3.Zero;
         t.LocalPosition = t.LocalPosition with { Y = 0 };
         Tween.Sequence()
-            .Append(Tween.To(() => t.LocalPosition.Y, y => t.LocalPosition = t.LocalPosition with { Y = y }, 0.4f, 0.1f))
-            .Join(Tween.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.One, 0.1f).SetEase(Ease.OutBack))
-            .Insert(0.4f, Tween.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.Zero, 0.1f).SetEase(Ease.InBack))
-            .Insert(0.4f, Tween.To(() => t.LocalPosition.Y, y => t.LocalPosition = t.LocalPosition with { Y = y }, 0f, 0.1f))
+            .Append(Tween.To(t, TweenProperties.LocalPositionY, 0.4f, 0.1f))
+            .Join(Tween.To(t, TweenProperties.LocalScale, Vector3.One, 0.1f).SetEase(Ease.OutBack))
+            .Insert(0.4f, Tween.To(t, TweenProperties.LocalScale, Vector3.Zero, 0.1f).SetEase(Ease.InBack))
+            .Insert(0.4f, Tween.To(t, TweenProperties.LocalPositionY, 0f, 0.1f))
             .SetLink(this)
-            .OnComplete(() => PoolManager.Despawn(SceneObject));
+            .OnComplete(static f => PoolManager.Despawn(f.SceneObject), this);
     }
 }

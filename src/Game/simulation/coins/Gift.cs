@@ -17,7 +17,7 @@ public sealed class Gift : Component, IClickAble
     protected override void Start()
     {
         var t = container ?? Transform;
-        wobble = Tween.To(() => t.LocalScale, v => t.LocalScale = v, new Vector3(1.1f, 0.9f, 1f), 1f).SetEase(Ease.InOutBack)
+        wobble = Tween.To(t, TweenProperties.LocalScale, new Vector3(1.1f, 0.9f, 1f), 1f).SetEase(Ease.InOutBack)
             .SetDelay(0.1f).SetLoops(-1, LoopType.Yoyo).SetLink(this);
     }
 

@@ -29,7 +29,7 @@ public sealed class GroupCoinController : Component, IDragAble
     {
         var t = Transform;
         t.LocalScale = Vector3.Zero;
-        Tween.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.One, 0.1f).SetEase(Ease.OutBack).SetTarget(t).SetLink(this);
+        t.TweenScale(Vector3.One, 0.1f).SetEase(Ease.OutBack).SetLink(this);
         resourceValue = value;
         var icons = value.Type == PResourceType.Coin ? iconsCoin : iconsGem;
         if (spriteUI is not null && icons.Count > 0)

@@ -72,10 +72,10 @@ public class PlateController : CachedComponent, IPlateController
         var t = CacheTransform;
         serving?.Kill();
         serving = Tween.Sequence()
-            .Insert(0, Tween.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.One, moveToCenterTime * 0.5f))
-            .Insert(0, Tween.To(() => t.LocalPosition, v => t.LocalPosition = v, Vector3.Zero, moveToCenterTime))
+            .Insert(0, Tween.To(t, TweenProperties.LocalScale, Vector3.One, moveToCenterTime * 0.5f))
+            .Insert(0, Tween.To(t, TweenProperties.LocalPosition, Vector3.Zero, moveToCenterTime))
             .SetLink(this)
-            .OnComplete(() => readyForSell = true);
+            .OnComplete(static p => p.readyForSell = true, this);
     }
 
     public void EatPiece(int index, Vector3 moveTo, float time)
@@ -94,8 +94,8 @@ public class PlateController : CachedComponent, IPlateController
     }
 
     static void MovePiece(Transform piece, Vector3 moveTo, float time) =>
-        Tween.To(() => piece.Position, v => piece.Position = v, moveTo, time).SetTarget(piece).SetLink(piece.SceneObject)
-            .OnComplete(() => piece.SceneObject.SetActive(false));
+        Tween.To(piece, TweenProperties.Position, moveTo, time).SetTarget(piece).SetLink(piece.SceneObject)
+            .OnComplete(static o => o.SetActive(false), piece.SceneObject);
 
     public void RemovePiece() => currentPiece?.RemovePiece();
 

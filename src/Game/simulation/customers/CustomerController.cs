@@ -92,7 +92,7 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
         CacheTransform.LocalScale = Vector3.One;
         spawnPoint = seat.CustomerSpawnPoint.Position;
         var seatPoint = seat.SeatingPoint;
-        Move(new Vector3(seatPoint.X, seatPoint.Y, 0), OnArriveAtSeat);
+        Move(new Vector3(seatPoint.X, seatPoint.Y, 0), static c => c.OnArriveAtSeat());
         AfterConstruct();
     }
 
@@ -152,8 +152,8 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
         var sc = tableController?.TableSpeed?.CurrentTableSpeed ?? 3f;
         SetTakePlateTime(0.35f - 0.14999999f * (sc - 3) / 27);
         var target = (eatingPoint ?? CacheTransform).Position;
-        Tween.To(() => child.Position, v => child.Position = v, target, takePlateTime).SetTarget(child).SetLink(this)
-            .OnComplete(OnTakeAPlateDone);
+        Tween.To(child, TweenProperties.Position, target, takePlateTime).SetTarget(child).SetLink(this)
+            .OnComplete(static c => c.OnTakeAPlateDone(), this);
         emoij?.Construct();
         listResourcesValue = tableController?.GetPriceOfAllFood() ?? new List<PResourceValue>();
         PAudioManager.playSound(PAudioManager.GET_PLATE);
@@ -262,7 +262,7 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
     /// <summary>Walks back to where it came from, frees the seat and says it left.</summary>
     protected void WalkOut()
     {
-        MoveAndRotate(spawnPoint, 0, () => customerAnim?.FadeOut(), Disappear);
+        MoveAndRotate(spawnPoint, 0, static c => c.customerAnim?.FadeOut(), static c => c.Disappear());
         seatController?.FreeSeat();
         Messenger.Broadcast(GameEvent.CustomerStandUp, TableIndex);
     }
@@ -312,16 +312,16 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
 
     float WalkSpeed => Math.Max(0.01f, customerSpeed?.CurrentCustomerSpeed ?? 1f);
 
-    protected void Move(Vector3 to, Action? onMoveDone)
+    protected void Move(Vector3 to, Action<CustomerController>? onMoveDone)
     {
         var t = CacheTransform;
         var from = t.Position;
         var duration = Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y)) / WalkSpeed;
         move?.Kill();
-        move = Tween.To(() => t.Position, v => t.Position = v, to, duration).SetEase(Ease.Linear).SetLink(this).OnComplete(onMoveDone);
+        move = Tween.To(t, TweenProperties.Position, to, duration).SetEase(Ease.Linear).SetLink(this).OnComplete(onMoveDone, this);
     }
 
-    protected void MoveAndRotate(Vector3 to, float z, Action? onhalfMove, Action? onMoveDone)
+    protected void MoveAndRotate(Vector3 to, float z, Action<CustomerController>? onhalfMove, Action<CustomerController>? onMoveDone)
     {
         var t = CacheTransform;
         var r = RotateRoot;
@@ -329,11 +329,11 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
         var walk = Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y)) / WalkSpeed;
         move?.Kill();
         move = Tween.Sequence()
-            .Append(Tween.To(() => r.LocalEulerAngles.Z, v => r.SetLocalRotationZ(v), z, 0.2f))
-            .Append(Tween.To(() => t.Position, v => t.Position = v, to, walk).SetEase(Ease.Linear))
+            .Append(Tween.To(r, TweenProperties.LocalEulerZ, z, 0.2f))
+            .Append(Tween.To(t, TweenProperties.Position, to, walk).SetEase(Ease.Linear))
             .SetLink(this)
-            .OnComplete(onMoveDone);
+            .OnComplete(onMoveDone, this);
         if (onhalfMove is not null)
-            Tween.DelayedCall(walk, onhalfMove, ignoreTimeScale: true).SetLink(this);
+            Tween.DelayedCall(walk, onhalfMove, this, ignoreTimeScale: true).SetLink(this);
     }
 }

@@ -19,8 +19,8 @@ public sealed class Emoij : Component
         if (icon is not null && normal.Count > 0)
             SimSprites.SetSprite(icon, normal.GetRandom());
         Tween.Sequence()
-            .Append(Tween.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.One, 0.2f).SetEase(Ease.OutBack))
-            .Insert(1.2f, Tween.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.Zero, 0.2f).SetEase(Ease.InBack))
+            .Append(Tween.To(t, TweenProperties.LocalScale, Vector3.One, 0.2f).SetEase(Ease.OutBack))
+            .Insert(1.2f, Tween.To(t, TweenProperties.LocalScale, Vector3.Zero, 0.2f).SetEase(Ease.InBack))
             .SetTarget(t).SetLink(this);
     }
 }

@@ -45,6 +45,6 @@ public sealed class UpgradeSpeedVFX : Component
         arowSprite?.SetActive(false);
         endWait?.Kill();
         var r = runner;
-        endWait = Tween.DelayedCall(1f, () => r.SceneObject.SetActive(false)).SetLink(this);
+        endWait = Tween.DelayedCall(1f, static o => o.SetActive(false), r.SceneObject).SetLink(this);
     }
 }

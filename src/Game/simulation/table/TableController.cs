@@ -378,7 +378,7 @@ public sealed class TableController : Component, IClickAble, ISpecialEventAction
         tweenBosster?.Kill();
         for (var i = 0; i < chefs.Count; i++)
             chefs[i].BossterAnim(true);
-        tweenBosster = Tween.DelayedCall(GameConfigSO.BoosterTapTime, EndBooster, ignoreTimeScale: true).SetLink(this);
+        tweenBosster = Tween.DelayedCall(GameConfigSO.BoosterTapTime, static c => c.EndBooster(), this, ignoreTimeScale: true).SetLink(this);
         if (eventController is null || eventController.CurrentEvent != ESpecialEventName.SumoMeal)
             tableSpeedManager?.SetSpeedFactor(1.5f);
         PAudioManager.playSound(PAudioManager.CHEF_BOOSTER);
