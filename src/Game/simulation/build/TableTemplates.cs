@@ -30,7 +30,16 @@ public static class TableTemplates
     {
         var root = new SceneObject("Restaurant Services", parent);
         root.AddComponent<PoolManager>();
-        root.AddComponent(new CustomerSpawner { normal = SimTemplates.NormalCustomer, sumo = SimTemplates.SumoCustomer });
+        root.AddComponent(new CustomerSpawner
+        {
+            normal = SimTemplates.NormalCustomer,
+            sumo = SimTemplates.SumoCustomer,
+            goldenHour = SimTemplates.GoldenHourCustomer,
+            schoolTrip = SimTemplates.SchoolTripCustomer,
+            hotNews = SimTemplates.HotNewsCustomer,
+            famousVisitor = SimTemplates.FamousVisitorCustomer,
+            foodBlessing = SimTemplates.FoodBlessingCustomer,
+        });
         root.AddComponent(new StackCoinManager { customerCoin = SimTemplates.CoinStack });
         root.AddComponent<VFXPoolManager>();
         return root;
