@@ -71,6 +71,23 @@ public static class SimTemplates
         root.AddComponent(new CircleCollider2D { Radius = 0.45f, Offset = new Vector2(0, 0.4f) });
     }
 
+    static readonly Template?[] effects = new Template?[11];
+
+    /// <summary>The particle effect of <paramref name="name"/> from the effect library, pooled.</summary>
+    public static Template Effect(EVFXName name) => effects[(int)name] ??= new Template("VFX " + name, o => BuildEffect(o, name));
+
+    static void BuildEffect(SceneObject root, EVFXName name)
+    {
+        var key = name.ToString();
+        var emitter = root.AddComponent(new ParticleEmitter { PlayOnAwake = false, SortingLayer = SortingLayers.Effect });
+        if (EffectLibrary.Effects.TryGetValue(key, out var settings))
+            emitter.Settings = settings;
+        // The trails and the sumo plate's sparkle follow what they are on; bursts stay where they began.
+        var steady = name is EVFXName.BoosterCustomer or EVFXName.SpecialFood or EVFXName.GlownCoin;
+        emitter.SimulateInWorldSpace = name != EVFXName.SpecialFood;
+        root.AddComponent(new PooledEffect { emitter = emitter, ownerReturns = steady });
+    }
+
     static void BuildFlyText(SceneObject root)
     {
         var moving = new SceneObject("Text", root.Transform);

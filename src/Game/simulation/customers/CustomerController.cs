@@ -168,7 +168,7 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
         customerAnim?.TakeAPlate();
         var sc = tableController?.TableSpeed?.CurrentTableSpeed ?? 3f;
         SetTakePlateTime(0.35f - 0.14999999f * (sc - 3) / 27);
-        var target = (eatingPoint ?? CacheTransform).Position;
+        var target = EatingPosition();
         plate.MoveTo(target, takePlateTime, onTakeAPlateDone);
         emoij?.Construct();
         if (tableController is not null)
@@ -176,6 +176,21 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
         else
             listResourcesValue.Clear();
         PAudioManager.playSound(PAudioManager.GET_PLATE);
+    }
+
+    /// <summary>Where the plate goes: in front of the customer, on the belt's side.</summary>
+    Vector3 EatingPosition()
+    {
+        var at = (eatingPoint ?? CacheTransform).Position;
+        if (tableController is null)
+            return at;
+        var center = tableController.Transform.Position + new Vector3(0, TableTemplates.RingCenterY, 0);
+        var me = CacheTransform.Position;
+        var toward = new Vector2(center.X - me.X, center.Y - me.Y);
+        if (toward.LengthSquared() < 0.0001f)
+            return at;
+        toward = Vector2.Normalize(toward) * 0.55f;
+        return new Vector3(me.X + toward.X, at.Y + toward.Y - 0.2f, 0);
     }
 
     /// <summary>The first payment: the plate's coins to the table bonus, then half of them (or all when coins are not dropped).</summary>
