@@ -28,7 +28,12 @@ public static class PAudioManager
 
     // The mixer facade keeps the lower-case name every caller knows it by.
 #pragma warning disable IDE1006
-    public static void playSound(string soundName) => Log.Debug($"[Audio] sound {soundName}");
+    public static void playSound(string soundName)
+    {
+        // Played for every plate: build the line only when debug lines are on.
+        if (Log.DebugEnabled)
+            Log.Debug($"[Audio] sound {soundName}");
+    }
 #pragma warning restore IDE1006
 
     public static void StopSound(string soundName)

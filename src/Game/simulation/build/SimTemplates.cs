@@ -25,6 +25,7 @@ public static class SimTemplates
     public static readonly Template CoinStack = new("Coin Stack", BuildCoinStack);
     public static readonly Template Gift = new("Gift", BuildGift);
     public static readonly Template Plate = new("Plate", BuildPlate);
+    public static readonly Template CoinFlight = new("Coin Flight", BuildCoinFlight);
 
     static void BuildCustomer<T>(SceneObject root, ECustomerType type, string rig) where T : CustomerController, new()
     {
@@ -91,22 +92,39 @@ public static class SimTemplates
     static void BuildFlyText(SceneObject root)
     {
         var moving = new SceneObject("Text", root.Transform);
-        root.AddComponent(new global::Game.FlyText { trans = moving.Transform });
+        root.AddComponent(new global::Game.FlyText { trans = moving.Transform, motion = moving.AddComponent<Motion>() });
     }
 
     static void BuildCoinStack(SceneObject root)
     {
         root.Layer = SimLayers.Drag;
         var icon = new SceneObject("Icon", root.Transform);
-        SimSprites.Show(icon, "fx/coin");
-        root.AddComponent(new GroupCoinController { spriteUI = icon.Transform, flyTextTrans = FlyText });
+        icon.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        SimSprites.Show(icon, "ui/coin_stack", SortingLayers.Food, 10);
+        root.AddComponent(new GroupCoinController
+        {
+            spriteUI = icon.Transform,
+            flyTextTrans = FlyText,
+            flight = CoinFlight,
+            motion = root.AddComponent<Motion>(),
+            iconsCoin = SimSprites.FindAll(["ui/coin_stack"]),
+            iconsGem = SimSprites.FindAll(["ui/gem_stack"]),
+        });
         root.AddComponent(new CircleCollider2D { Radius = 0.3f });
+    }
+
+    static void BuildCoinFlight(SceneObject root)
+    {
+        var picture = SimSprites.Show(root, "ui/icon_coin", SortingLayers.Top, 20);
+        root.AddComponent(new global::Game.CoinFlight { motion = root.AddComponent<Motion>(), picture = picture });
     }
 
     static void BuildGift(SceneObject root)
     {
         root.Layer = SimLayers.Click;
         var box = new SceneObject("Box", root.Transform);
+        box.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
+        SimSprites.Show(box, "ui/gift_box", SortingLayers.Food, 12);
         root.AddComponent(new global::Game.Gift { container = box.Transform });
         root.AddComponent(new CircleCollider2D { Radius = 0.4f });
     }

@@ -11,7 +11,15 @@ public sealed class PooledEffect : Component
     /// <summary>Steady effects (trails, the sumo plate's sparkle) stay until their owner returns them.</summary>
     public bool ownerReturns;
 
-    protected override void OnEnable() => emitter?.Play();
+    protected override void OnEnable()
+    {
+        if (emitter is null)
+            return;
+        emitter.Play();
+        // A burst effect is its burst: stop emitting so it ends once those particles are gone.
+        if (!ownerReturns)
+            emitter.SetEmission(false);
+    }
 
     protected override void OnDisable() => emitter?.Stop();
 
