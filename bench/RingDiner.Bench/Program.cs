@@ -9,6 +9,12 @@ public static class Program
         {
             case "frame":
                 return FrameBench.Run(args[1..]);
+            case "draw":
+                return DrawBench.Run(args[1..]);
+            case "game":
+                return GameBench.Run(args[1..]);
+            case "save":
+                return SaveBench.Run(args[1..]);
             default:
                 BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

@@ -19,6 +19,9 @@ public static class Program
             return 2;
         }
 
+        if (!options.Headless)
+            DesktopHost.BeginLoadingAssets();
+
         ScriptRunner? script = null;
         if (options.ScriptPath is not null)
         {
@@ -41,12 +44,12 @@ public static class Program
     {
         if (options.TestPattern)
             TestPatternScene.Build(host);
-        else
-        {
-            if (!options.Gallery)
-                Log.Info("The game's scenes are not registered in this build yet; showing the gallery.");
+        else if (options.Gallery && options.GalleryPage == "ui")
+            UIGalleryScene.Build(host);
+        else if (options.Gallery)
             GalleryScene.Build(host);
-        }
+        else
+            Game.GameScenes.Boot(host);
     }
 
     static int RunHeadless(EngineHost host, LaunchOptions options, ScriptRunner? script)
@@ -55,10 +58,13 @@ public static class Program
         var dt = host.Options.FixedDeltaTime;
         var frames = 0L;
         var maxFrames = options.Seconds > 0 ? (long)Math.Ceiling(options.Seconds / dt) : long.MaxValue;
+        var report = options.ReportPath is null ? null : new HeadlessReport((int)Math.Min(maxFrames, 4_000_000));
         while (frames < maxFrames && !host.IsQuitRequested)
         {
             script?.BeforeFrame(host, dt);
+            report?.BeginFrame(frames);
             host.Step(dt);
+            report?.EndFrame();
             GameAudio.Mixer.Update(dt);
             frames++;
             while (script is not null && script.TryTakeScreenshotRequest(out var path))
@@ -68,6 +74,8 @@ public static class Program
         }
         host.Quit();
         Log.Info($"headless run: {frames} frames, {frames * dt:0.##} s of game time");
+        if (report is not null)
+            report.Write(options.ReportPath!, frames);
         return 0;
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using StbImageSharp;
 
 namespace RingDiner.Desktop.Tests;
@@ -9,25 +8,13 @@ public class RenderTests
     [Fact]
     public async Task Test_pattern_lands_where_the_scene_put_it()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "ringdiner-render-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        var dir = ProgramRun.ScratchFolder("render");
         var shot = Path.Combine(dir, "pattern.png");
         var script = Path.Combine(dir, "script.txt");
         File.WriteAllText(script, $"wait 5f\nscreenshot {shot}\nquit\n");
 
-        var exe = Path.Combine(AppContext.BaseDirectory, "RingDiner.dll");
-        Assert.True(File.Exists("/usr/bin/xvfb-run"), "xvfb-run is missing: apt-get install xvfb xauth libgl1-mesa-dri");
-        var psi = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x2000x24", "dotnet", exe, "--test-pattern", "--size", "1080x1920", "--script", script, "--data-dir", dir])
-        {
-            RedirectStandardError = true,
-        };
-        psi.Environment["ALSOFT_DRIVERS"] = "null";
-        using var p = Process.Start(psi)!;
-        var stderrTask = p.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(90));
-        await p.WaitForExitAsync(timeout.Token);
-        var stderr = await stderrTask;
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {stderr}");
+        var (exit, stderr) = await ProgramRun.InWindowAsync(["--test-pattern", "--size", "1080x1920", "--script", script, "--data-dir", dir], new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" });
+        Assert.True(exit == 0, $"exit {exit}: {stderr}");
         Assert.True(File.Exists(shot), $"no screenshot: {stderr}");
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);

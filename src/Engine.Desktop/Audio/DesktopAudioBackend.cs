@@ -16,8 +16,10 @@ public sealed class DesktopAudioBackend : IAudioBackend
         var folder = audioFolder ?? Path.Combine(AssetPaths.Root, "audio");
         try
         {
-            // Touching the master volume initialises OpenAL; without a device this is where it fails.
-            SoundEffect.MasterVolume = 1f;
+            // OpenAL opens its device with the first sound made; make a silent one now so a missing device shows
+            // here, and not as a crash on the first sound of the game.
+            using (new SoundEffect(new byte[4], 8000, AudioChannels.Mono))
+                SoundEffect.MasterVolume = 1f;
             return new DesktopAudioBackend(folder);
         }
         catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException or DllNotFoundException or TypeInitializationException)

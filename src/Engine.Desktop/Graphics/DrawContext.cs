@@ -76,17 +76,31 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
 
     public void DrawSprite(Sprite sprite, RectF uv, RectF local, in Matrix3x2 transform, Color color)
     {
-        var texture = _textures.Get(sprite);
-        Reserve(texture, 4, 6);
+        var st = _textures.Get(sprite);
+        Reserve(st.Texture, 4, 6);
         var m = transform * _canvasToWindow;
-        var (u0, v0, u1, v1) = TexCoords(sprite, texture, uv);
+        float u0 = st.U0 + uv.X * st.Du, u1 = st.U0 + uv.XMax * st.Du;
+        float v0 = st.V0 + uv.Y * st.Dv, v1 = st.V0 + uv.YMax * st.Dv;
         var c = Premultiply(color);
+        // An affine map: one corner transformed, the others are that corner plus the transformed edges.
+        var p0 = Vector2.Transform(new Vector2(local.X, local.Y), m);
+        var ex = new Vector2(m.M11, m.M12) * local.Width;
+        var ey = new Vector2(m.M21, m.M22) * local.Height;
         var b = _vertexCount;
-        Put(m, local.X, local.Y, u0, v0, c);
-        Put(m, local.XMax, local.Y, u1, v0, c);
-        Put(m, local.XMax, local.YMax, u1, v1, c);
-        Put(m, local.X, local.YMax, u0, v1, c);
+        var quad = _vertices.AsSpan(b, 4);
+        Set(ref quad[0], p0, u0, v0, c);
+        Set(ref quad[1], p0 + ex, u1, v0, c);
+        Set(ref quad[2], p0 + ex + ey, u1, v1, c);
+        Set(ref quad[3], p0 + ey, u0, v1, c);
+        _vertexCount = b + 4;
         Quad(b);
+    }
+
+    static void Set(ref VertexPositionColorTexture vert, Vector2 p, float u, float v, XnaColor c)
+    {
+        vert.Position = new XnaVector3(p.X, p.Y, 0);
+        vert.Color = c;
+        vert.TextureCoordinate = new XnaVector2(u, v);
     }
 
     public void DrawSpriteRadial(Sprite sprite, RectF local, in Matrix3x2 transform, Color color, float fill, bool clockwise)
@@ -99,11 +113,11 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
             DrawSprite(sprite, new RectF(0, 0, 1, 1), local, transform, color);
             return;
         }
-        var texture = _textures.Get(sprite);
+        var st = _textures.Get(sprite);
         // A fan from the centre over the rectangle's outline: the start ray, the corners swept, the end ray.
-        Reserve(texture, 7, 18);
+        Reserve(st.Texture, 7, 18);
         var m = transform * _canvasToWindow;
-        var (u0, v0, u1, v1) = TexCoords(sprite, texture, new RectF(0, 0, 1, 1));
+        float u0 = st.U0, v0 = st.V0, u1 = st.U0 + st.Du, v1 = st.V0 + st.Dv;
         var c = Premultiply(color);
         var hw = local.Width / 2;
         var hh = local.Height / 2;
@@ -228,22 +242,15 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
         _indexCount = 0;
     }
 
-    static (float U0, float V0, float U1, float V1) TexCoords(Sprite sprite, Texture2D texture, RectF uv)
-    {
-        if (sprite.AtlasName == SpriteRegistry.WhiteAtlasName)
-            return (0.5f, 0.5f, 0.5f, 0.5f);
-        var s = sprite.Source;
-        float tw = texture.Width, th = texture.Height;
-        // uv is y-up inside the frame; texture rows grow downwards.
-        return ((s.X + uv.X * s.Width) / tw, (s.Y + (1 - uv.Y) * s.Height) / th,
-                (s.X + uv.XMax * s.Width) / tw, (s.Y + (1 - uv.YMax) * s.Height) / th);
-    }
-
     static XnaColor Premultiply(Color c)
     {
+        if (c == Color.White)
+            return XnaColor.White;
         var a = Math.Clamp(c.A, 0f, 1f);
-        return new XnaColor(c.R * a, c.G * a, c.B * a, a);
+        return new XnaColor(ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), ToByte(a));
     }
+
+    static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     void Put(in Matrix3x2 m, float x, float y, float u, float v, XnaColor c)
     {

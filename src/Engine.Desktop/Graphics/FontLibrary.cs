@@ -74,6 +74,27 @@ public sealed class FontLibrary : IFontMetrics
         f.MeasureString("0123456789.,:/+-%KMBTkmbtx " + extra);
     }
 
+    /// <summary>
+    /// Loads the game's faces and measures and rasterises a few glyphs off the device, so the code behind the first
+    /// text on screen is compiled before the window needs it. Safe on a worker thread for a library no one else uses.
+    /// </summary>
+    public void WarmUp()
+    {
+        var sample = new StringBuilder("0123456789 Ring Diner");
+        var pixels = new byte[64 * 64];
+        foreach (var name in Aliases.Keys)
+        {
+            var font = new FontId(name);
+            MeasureWidth(font, 40, sample, 0, sample.Length);
+            var source = GetFace(font).Metrics;
+            if (source.GetGlyphId('8') is int glyph)
+            {
+                source.GetGlyphMetrics(glyph, 40, out _, out _, out _, out _, out _);
+                source.RasterizeGlyphBitmap(glyph, 40, pixels, 0, 64, 64, 64);
+            }
+        }
+    }
+
     internal DynamicSpriteFont GetFont(FontId font, float rasterSize) => GetFace(font).System.GetFont(rasterSize);
 
     public float Ascent(FontId font, float pixelSize) => Metrics(font, pixelSize).Ascent;

@@ -20,13 +20,15 @@ internal sealed class TextureCache : IDisposable
 
     public SpriteRegistry Registry { get; set; } = Sprites.Registry;
 
-    public Texture2D Get(Sprite sprite)
+    /// <summary>The sprite's texture and its frame in texture coordinates, worked out once per sprite.</summary>
+    public SpriteTexture Get(Sprite sprite)
     {
-        if (sprite.TextureHandle is Texture2D cached)
+        // The handle names its cache: a sprite drawn by an earlier, disposed device must not reuse its texture.
+        if (sprite.TextureHandle is SpriteTexture cached && ReferenceEquals(cached.Cache, this))
             return cached;
-        var texture = GetAtlas(sprite.AtlasName);
-        sprite.TextureHandle = texture;
-        return texture;
+        var entry = new SpriteTexture(this, sprite, GetAtlas(sprite.AtlasName));
+        sprite.TextureHandle = entry;
+        return entry;
     }
 
     public Texture2D GetAtlas(string atlasName)
@@ -37,7 +39,9 @@ internal sealed class TextureCache : IDisposable
             return texture;
         if (!Registry.Atlases.TryGetValue(atlasName, out var atlas))
             throw new KeyNotFoundException($"No atlas '{atlasName}' is registered; add its manifest to the {nameof(SpriteRegistry)}.");
-        texture = Texture2D.FromFile(_device, atlas.TexturePath, DefaultColorProcessors.PremultiplyAlpha);
+        var image = AtlasDecoder.Take(atlas.TexturePath);
+        texture = new Texture2D(_device, image.Width, image.Height);
+        texture.SetData(image.Rgba);
         _byAtlas[atlasName] = texture;
         return texture;
     }
@@ -49,6 +53,20 @@ internal sealed class TextureCache : IDisposable
             GetAtlas(name);
     }
 
+    /// <summary>Uploads one atlas that was decoded ahead but not drawn yet; false when none is left.</summary>
+    public bool UploadOneDecoded()
+    {
+        foreach (var (name, atlas) in Registry.Atlases)
+        {
+            if (!_byAtlas.ContainsKey(name))
+            {
+                GetAtlas(name);
+                return true;
+            }
+        }
+        return false;
+    }
+
     public void Dispose()
     {
         foreach (var t in _byAtlas.Values)
@@ -56,4 +74,35 @@ internal sealed class TextureCache : IDisposable
         _byAtlas.Clear();
         White.Dispose();
     }
+}
+
+/// <summary>A sprite's frame in its atlas texture: u grows right, v grows down from <see cref="V0"/> (the frame's top).</summary>
+internal sealed class SpriteTexture
+{
+    public SpriteTexture(TextureCache cache, Sprite sprite, Texture2D texture)
+    {
+        Cache = cache;
+        Texture = texture;
+        if (sprite.AtlasName == SpriteRegistry.WhiteAtlasName)
+        {
+            // Every texel of the white texture is the same; sample its centre.
+            U0 = V0 = 0.5f;
+            return;
+        }
+        var s = sprite.Source;
+        float tw = texture.Width, th = texture.Height;
+        U0 = s.X / tw;
+        V0 = (s.Y + s.Height) / th;
+        Du = s.Width / tw;
+        Dv = -s.Height / th;
+    }
+
+    public TextureCache Cache { get; }
+    public Texture2D Texture { get; }
+
+    // Texture coordinates of the frame's bottom-left corner and the frame's extent, so uv (y up) maps linearly.
+    public float U0 { get; }
+    public float V0 { get; }
+    public float Du { get; }
+    public float Dv { get; }
 }

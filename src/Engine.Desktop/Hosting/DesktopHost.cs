@@ -41,6 +41,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     double _sinceDraw;
     double _runTime;
     bool _quitSent;
+    bool _firstFrameDone;
+    bool _uploadingAhead = true;
 
     public DesktopHost(EngineHost host, DesktopHostOptions? options = null)
     {
@@ -76,6 +78,43 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     public CanvasMapping Mapping => CanvasMapping.ForWindow(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
+    static Task<SpriteRegistry>? _spritesLoading;
+
+    /// <summary>
+    /// Reads the atlas manifests and decodes their images on worker threads while the window opens; the host installs
+    /// the result as <see cref="Sprites.Registry"/> before <see cref="Ready"/>. Call it first thing, before anything
+    /// touches <see cref="Sprites"/>.
+    /// </summary>
+    public static void BeginLoadingAssets()
+    {
+        if (_spritesLoading is not null)
+            return;
+        var folder = Path.Combine(AssetPaths.Root, "art");
+        _spritesLoading = Task.Run(() =>
+        {
+            var registry = new SpriteRegistry();
+            registry.LoadFolder(folder);
+            AtlasDecoder.Start(registry);
+            return registry;
+        });
+        // Throwaway loads on a worker: they compile the text and animation readers while the window opens.
+        _ = Task.Run(() =>
+        {
+            new FontLibrary().WarmUp();
+            RigLibrary.Load(Path.Combine(folder, "rigs.json"));
+            EffectLibrary.Load(Path.Combine(folder, "effects.json"));
+        });
+    }
+
+    static void FinishLoadingAssets()
+    {
+        if (_spritesLoading is { } loading)
+        {
+            _spritesLoading = null;
+            Sprites.Registry = loading.GetAwaiter().GetResult();
+        }
+    }
+
     /// <summary>Runs once the device exists, before the first frame: the place to build the first scene.</summary>
     public event Action<DesktopHost>? Ready;
 
@@ -84,6 +123,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        FinishLoadingAssets();
         _textures = new TextureCache(GraphicsDevice);
         Context = new DrawContext(GraphicsDevice, _textures, Fonts);
         Mixer = new AudioMixer(DesktopAudioBackend.CreateOrNull());
@@ -102,6 +142,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             _options.Script?.BeforeFrame(Engine, dt);
         Engine.Step(dt);
         Mixer?.Update(dt);
+        // Atlases the first frame did not need go up one per frame, so no later first use stalls.
+        if (_firstFrameDone && _uploadingAhead)
+            _uploadingAhead = _textures!.UploadOneDecoded();
         _runTime += dt;
         _sinceDraw += dt;
         // A screenshot still waiting for its frame to be drawn holds the quit back.
@@ -128,6 +171,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         while (_options.Script is { } s && s.TryTakeScreenshotRequest(out var path))
             SaveScreenshot(path);
         base.Draw(gameTime);
+        _firstFrameDone = true;
         if (FirstFramePresented is { } first)
         {
             FirstFramePresented = null;
@@ -139,15 +183,20 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     public void DrawFrame()
     {
         GraphicsDevice.Clear(ToXna(_options.BarColor));
-        var ctx = Context!;
-        ctx.Begin(Mapping);
+        DrawEngine(Engine, Context!, Mapping);
+    }
+
+    /// <summary>The camera backdrop and the Draw-phase systems into <paramref name="ctx"/>; the benchmark shares it.</summary>
+    internal static void DrawEngine(EngineHost engine, DrawContext ctx, CanvasMapping mapping)
+    {
+        ctx.Begin(mapping);
         var camera = Camera.Main;
         if (camera is not null)
             ctx.DrawSprite(Sprites.White, new RectF(0, 0, 1, 1), new RectF(0, 0, CanvasMapping.CanvasWidth, CanvasMapping.CanvasHeight), Matrix3x2.Identity, camera.BackgroundColor);
         DrawTarget.Current = ctx;
         try
         {
-            Engine.RunPhase(FramePhase.Draw);
+            engine.RunPhase(FramePhase.Draw);
         }
         finally
         {

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace RingDiner.Engine.Desktop;
 
-/// <summary>The executable's command line: <c>RingDiner [--headless] [--script FILE] [--gallery] [--seed N]
+/// <summary>The executable's command line: <c>RingDiner [--headless] [--script FILE] [--gallery [PAGE]] [--seed N]
 /// [--data-dir DIR] [--seconds N]</c>.</summary>
 public sealed record LaunchOptions
 {
@@ -10,15 +10,21 @@ public sealed record LaunchOptions
     public string? ScriptPath { get; init; }
     public bool Gallery { get; init; }
 
+    /// <summary>The gallery page after <c>--gallery</c> ("ui"), or null for the default page.</summary>
+    public string? GalleryPage { get; init; }
+
     /// <summary>A fixed scene of known colours the render test checks.</summary>
     public bool TestPattern { get; init; }
     public ulong Seed { get; init; } = 1;
     public string? DataDir { get; init; }
+
+    /// <summary>Headless runs write their figures here as JSON.</summary>
+    public string? ReportPath { get; init; }
     public double Seconds { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
 
-    public const string Usage = "usage: RingDiner [--headless] [--script FILE] [--gallery] [--seed N] [--data-dir DIR] [--seconds N] [--size WxH]";
+    public const string Usage = "usage: RingDiner [--headless] [--script FILE] [--gallery [PAGE]] [--seed N] [--data-dir DIR] [--seconds N] [--report FILE] [--size WxH]";
 
     /// <summary>Parses strictly: an unknown flag or a bad value throws <see cref="FormatException"/> naming it.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -35,6 +41,8 @@ public sealed record LaunchOptions
                     break;
                 case "--gallery":
                     o = o with { Gallery = true };
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        o = o with { GalleryPage = args[++i] };
                     break;
                 case "--test-pattern":
                     o = o with { TestPattern = true };
@@ -44,6 +52,9 @@ public sealed record LaunchOptions
                     break;
                 case "--data-dir":
                     o = o with { DataDir = Value() };
+                    break;
+                case "--report":
+                    o = o with { ReportPath = Value() };
                     break;
                 case "--seed":
                     var seed = Value();

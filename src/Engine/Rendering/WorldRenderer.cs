@@ -8,10 +8,15 @@ namespace RingDiner.Engine;
 /// </summary>
 public sealed class WorldRenderer : IFrameSystem
 {
+    // Orders within this range pack with the layer and hierarchy into one 63-bit key; others use the comparison.
+    const int KeyOrderLimit = 1 << 27;
+
     readonly List<WorldDrawable> _visible = new();
     readonly List<SceneObject> _roots = new();
-    readonly Dictionary<Transform, int> _hierarchyOrder = new();
-    readonly Comparison<WorldDrawable> _compare = Compare;
+    readonly IComparer<WorldDrawable> _comparer = Comparer<WorldDrawable>.Create(Compare);
+    WorldDrawable[] _sorted = [];
+    long[] _keys = [];
+    int _pass;
 
     /// <summary>Drawables drawn last frame (after culling).</summary>
     public int LastDrawnCount { get; private set; }
@@ -41,37 +46,60 @@ public sealed class WorldRenderer : IFrameSystem
             _visible.Add(d);
         }
         AssignHierarchyOrder();
-        _visible.Sort(_compare);
+        var count = _visible.Count;
+        if (_sorted.Length < count)
+        {
+            _sorted = new WorldDrawable[Math.Max(count, _sorted.Length * 2)];
+            _keys = new long[_sorted.Length];
+        }
+        var packable = true;
+        for (var i = 0; i < count; i++)
+        {
+            var d = _visible[i];
+            _sorted[i] = d;
+            packable &= d.SortingOrder is > -KeyOrderLimit and < KeyOrderLimit;
+            _keys[i] = (long)d.SortingLayerIndex << 59 | (long)(d.SortingOrder + KeyOrderLimit) << 31 | (uint)d.HierarchyOrder;
+        }
+        // Sorting primitive keys is several times faster than calling the comparison for every pair.
+        if (packable)
+            Array.Sort(_keys, _sorted, 0, count);
+        else
+            Array.Sort(_sorted, 0, count, _comparer);
         var worldToCanvas = camera.WorldToCanvasMatrix;
-        for (var i = 0; i < _visible.Count; i++)
-            _visible[i].Draw(context, worldToCanvas);
-        LastDrawnCount = _visible.Count;
+        for (var i = 0; i < count; i++)
+            _sorted[i].Draw(context, worldToCanvas);
+        // Drop the references so destroyed drawables are not kept alive by the buffer.
+        Array.Clear(_sorted, 0, count);
+        LastDrawnCount = count;
     }
 
     void AssignHierarchyOrder()
     {
-        _hierarchyOrder.Clear();
+        // A pass number marks the transforms reached this frame, so nothing needs clearing between frames.
+        var pass = ++_pass;
         var next = 0;
         for (var s = 0; s < SceneManager.LoadedSceneCount; s++)
         {
             _roots.Clear();
             SceneManager.GetLoadedScene(s).GetRootObjects(_roots);
             for (var r = 0; r < _roots.Count; r++)
-                Visit(_roots[r].Transform, ref next);
+                Visit(_roots[r].Transform, pass, ref next);
         }
         for (var i = 0; i < _visible.Count; i++)
         {
             var d = _visible[i];
+            var t = d.Transform;
             // Objects outside the loaded scenes (kept across loads) draw after, in registration order.
-            d.HierarchyOrder = _hierarchyOrder.TryGetValue(d.Transform, out var order) ? order : next + d.RegistrySlot;
+            d.HierarchyOrder = t.DrawPass == pass ? t.DrawOrder : next + d.RegistrySlot;
         }
     }
 
-    void Visit(Transform t, ref int next)
+    static void Visit(Transform t, int pass, ref int next)
     {
-        _hierarchyOrder[t] = next++;
+        t.DrawPass = pass;
+        t.DrawOrder = next++;
         for (var i = 0; i < t.ChildCount; i++)
-            Visit(t.GetChild(i), ref next);
+            Visit(t.GetChild(i), pass, ref next);
     }
 
     static int Compare(WorldDrawable a, WorldDrawable b)

@@ -29,6 +29,10 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform's world placement may have changed; cheap change detection for caches.</summary>
     public int Version { get; private set; }
 
+    // Depth-first position in the loaded scenes, written by the world renderer's pass it belongs to.
+    internal int DrawPass;
+    internal int DrawOrder;
+
     public Transform Root
     {
         get

@@ -156,8 +156,8 @@ public sealed class RichText
         }
         if (tag.StartsWith("color="))
         {
-            var spec = Unquote(tag["color=".Length..]);
-            if (!TryColor(spec, out var color))
+            var colorText = Unquote(tag["color=".Length..]);
+            if (!TryColor(colorText, out var color))
                 return false;
             kind = TagKind.ColorOpen;
             value = new TagValue(-1, color);
@@ -169,11 +169,11 @@ public sealed class RichText
     static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> v) =>
         v.Length >= 2 && v[0] == '"' && v[^1] == '"' ? v[1..^1] : v;
 
-    static bool TryColor(ReadOnlySpan<char> spec, out Color color)
+    static bool TryColor(ReadOnlySpan<char> colorText, out Color color)
     {
-        if (spec.Length > 0 && spec[0] == '#')
-            return Color.TryParseHex(spec, out color);
-        color = spec switch
+        if (colorText.Length > 0 && colorText[0] == '#')
+            return Color.TryParseHex(colorText, out color);
+        color = colorText switch
         {
             "white" => Color.White,
             "black" => Color.Black,
@@ -184,6 +184,6 @@ public sealed class RichText
             "orange" => new Color(1, 0.5f, 0),
             _ => default,
         };
-        return spec is "white" or "black" or "red" or "green" or "blue" or "yellow" or "orange";
+        return colorText is "white" or "black" or "red" or "green" or "blue" or "yellow" or "orange";
     }
 }

@@ -20,6 +20,11 @@ public sealed partial class DataMain
 
     public static void SetOutGameTime(DateTime value) => D.outGameTime = value;
 
+    /// <summary>Universal time of the last pause; the earliest date in saves made before it was kept.</summary>
+    public static DateTime OutGameTimeUtc => D.outGameTimeUtc;
+
+    public static void SetOutGameTimeUtc(DateTime value) => D.outGameTimeUtc = DateTime.SpecifyKind(value, DateTimeKind.Utc);
+
     /// <summary>Local day of the last daily reset.</summary>
     public static DateTime InGameTime => D.inGameTime;
 

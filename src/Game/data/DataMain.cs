@@ -25,6 +25,10 @@ public sealed partial class DataMain : PDataBlock<DataMain>
     [Key("outGameTime")]
     DateTime outGameTime = DateTime.MinValue;
 
+    // The same moment on the universal clock, so an absence survives time-zone and daylight-saving changes.
+    [Key("outGameTimeUtc")]
+    DateTime outGameTimeUtc = DateTime.MinValue;
+
     [Key("inGameTime")]
     DateTime inGameTime = DateTime.MinValue;
 

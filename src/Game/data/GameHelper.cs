@@ -37,13 +37,15 @@ public static class GameHelper
     public static StringBuilder AppendModernCount(StringBuilder builder, long count)
     {
         var x = Reduce(count, out var i);
+        Span<char> digits = stackalloc char[24];
+        int written;
         if (i == 0)
-            return builder.Append(CultureInfo.CurrentCulture, $"{count}");
-        if (HasFraction(x))
-            builder.Append(CultureInfo.CurrentCulture, $"{x:F1}");
+            count.TryFormat(digits, out written, default, CultureInfo.CurrentCulture);
+        else if (HasFraction(x))
+            x.TryFormat(digits, out written, "F1", CultureInfo.CurrentCulture);
         else
-            builder.Append(CultureInfo.CurrentCulture, $"{(int)x}");
-        return builder.Append(s_countNames[i]);
+            ((int)x).TryFormat(digits, out written, default, CultureInfo.CurrentCulture);
+        return builder.Append(digits[..written]).Append(s_countNames[i]);
     }
 
     // Each step divides by 1000 and keeps one decimal, cutting the rest; done in single precision like the display.
@@ -60,4 +62,8 @@ public static class GameHelper
     }
 
     static bool HasFraction(float x) => x != MathF.Floor(x);
+
+    public static void LoadMenu() => SceneTransitionHelper.Load(0);
+
+    public static void ReplayLevel() => SceneTransitionHelper.Load(1);
 }

@@ -5,6 +5,9 @@ namespace Game;
 // Stand-in until the analytics service lands: one debug line per event.
 public static class HandleAnalytics
 {
+    /// <summary>Starts the analytics service (once the network is there).</summary>
+    public static void Initialize() => Log.Debug("[Analytics] initialised");
+
     public static void LogEventWithParameterString(string eventName, string paramKey, string paramValue) =>
         Log.Debug($"[Analytics] {eventName} {paramKey}={paramValue}");
 

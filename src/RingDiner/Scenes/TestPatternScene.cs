@@ -8,7 +8,7 @@ namespace RingDiner;
 /// <summary>
 /// Known colours at known places, for the render test: a red world quad left of the camera centre, a green world
 /// quad that the sorting layer puts over a blue one, a yellow canvas square at the top-left, a clipped magenta
-/// bar, a half radial fill and white text on black.
+/// bar, a half radial fill and white text on black; and one known sound, "cash", a fixed time after the start.
 /// </summary>
 internal static class TestPatternScene
 {
@@ -22,6 +22,7 @@ internal static class TestPatternScene
             Quad("Red", new Vector3(5 - 3, 0, 0), 2, Color.FromRgba(255, 0, 0), SortingLayers.Default, 0);
             Quad("Blue", new Vector3(5 + 3, 0, 0), 2, Color.FromRgba(0, 0, 255), SortingLayers.Table, 5);
             Quad("Green", new Vector3(5 + 3, 0, 0), 1, Color.FromRgba(0, 255, 0), SortingLayers.Food, 0);
+            new SceneObject("Sound").AddComponent(new CashAfterDelay());
         });
         SceneManager.LoadScene("TestPattern");
         host.AddSystem(FramePhase.Draw, new WorldRenderer());
@@ -34,6 +35,24 @@ internal static class TestPatternScene
         o.Transform.Position = position;
         o.Transform.LocalScale = new Vector3(size * 100, size * 100, 1);
         o.AddComponent(new SpriteRenderer { Sprite = Sprites.White, Color = color, SortingLayer = layer, SortingOrder = order });
+    }
+
+    /// <summary>Seconds of game time before the sound plays, so the audio test finds silence, then the sound, then silence.</summary>
+    public const float SoundDelay = 0.25f;
+
+    sealed class CashAfterDelay : Component
+    {
+        float _t;
+        bool _played;
+
+        protected override void Update()
+        {
+            _t += Time.DeltaTime;
+            if (_played || _t < SoundDelay)
+                return;
+            _played = true;
+            GameAudio.Mixer.PlaySound("cash");
+        }
     }
 
     sealed class Overlay : IFrameSystem

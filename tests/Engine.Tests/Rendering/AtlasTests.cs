@@ -28,7 +28,7 @@ public class AtlasTests
     }
 
     [Fact]
-    public void Committed_art_loads_with_every_rig_part_frame_present_and_effects_parse()
+    public void Committed_art_loads_with_every_rig_part_and_effect_frame_present()
     {
         var registry = new SpriteRegistry();
         registry.LoadFolder(Path.Combine(AssetPaths.Root, "art"));
@@ -40,6 +40,9 @@ public class AtlasTests
                     Assert.True(registry.TryGet(part.FrameFor(skin), out _), $"rig {rigName} skin {skin}: no frame {part.FrameFor(skin)}");
             }
         }
-        Assert.NotEmpty(EffectLibrary.Load(Path.Combine(AssetPaths.Root, "art", "effects.json")));
+        var effects = EffectLibrary.Load(Path.Combine(AssetPaths.Root, "art", "effects.json"));
+        Assert.NotEmpty(effects);
+        foreach (var (name, effect) in effects)
+            Assert.True(registry.TryGet(effect.Frame, out _), $"effect {name}: no frame {effect.Frame}");
     }
 }

@@ -92,7 +92,7 @@ public sealed class SaveRoundTripTests : SaveTest
         Assert.Equal(
             ["chefDataSaver", "collectCoinTime", "collectFreeCoinTime", "collectFreeGemTime", "completeFirstSpecialEvent",
              "currentPopularLevel", "dailyMissionValue", "foodDataSaver", "freeCollectTime", "freeGiftCount", "inGameTime",
-             "normalEventData", "oldPopularValue", "outGameTime", "saveCoin", "showRate", "specialEventDataSaver",
+             "normalEventData", "oldPopularValue", "outGameTime", "outGameTimeUtc", "saveCoin", "showRate", "specialEventDataSaver",
              "tableDataSaver", "totalUseTime", "tutorialDone", "tutorialNormalEventDone", "tutorialShowMask"],
             TopKeys("Game.DataMain"));
         Assert.Equal(["_resourceCoin", "_resourceGem", "_resourcePopular"], TopKeys("PFramework.PDataResource"));

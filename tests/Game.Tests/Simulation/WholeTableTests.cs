@@ -43,7 +43,7 @@ public sealed class WholeTableTests : SimulationTest
 public sealed class PaymentTests : SimulationTest
 {
     [Theory]
-    [InlineData(true, 12, 24)]
+    [InlineData(true, 12, 25)] // the second part is what is left: an odd plate loses no coin
     [InlineData(false, 25, 25)]
     public void A_25_coin_plate_pays_half_at_the_meal_end_and_half_on_standing_up_unless_coins_are_not_dropped(bool dropCoins, long atMealEnd, long total)
     {

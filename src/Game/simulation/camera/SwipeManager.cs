@@ -10,6 +10,9 @@ public sealed class SwipeManager : Component
     public float swipeThreshold = 50f;
     public float timeThreshold = 0.3f;
 
+    /// <summary>Ignore gestures that start on the interface (lists scroll there).</summary>
+    public bool ignorePressesOverUI;
+
     public event Action? OnSwipeLeft;
     public event Action? OnSwipeRight;
     public event Action? OnSwipeUp;
@@ -19,16 +22,20 @@ public sealed class SwipeManager : Component
     Vector2 fingerUp;
     DateTime fingerDownTime;
     DateTime fingerUpTime;
+    bool pressOnUI;
 
     protected override void Update()
     {
         if (Input.GetPointerDown(0))
         {
+            pressOnUI = ignorePressesOverUI && EventSystem.IsPointerOverUI;
+            if (pressOnUI)
+                return;
             fingerDown = Input.PointerPosition;
             fingerUp = Input.PointerPosition;
             fingerDownTime = Now();
         }
-        if (Input.GetPointerUp(0))
+        if (Input.GetPointerUp(0) && !pressOnUI)
         {
             fingerDown = Input.PointerPosition;
             fingerUpTime = Now();

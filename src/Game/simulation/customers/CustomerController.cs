@@ -221,8 +221,9 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
                     entry.AddSelf();
                 continue;
             }
+            // The rest (C - C/2) waits for the second payment, so an odd plate loses no coin.
             var half = new PResourceValue(entry.Type, entry.Price / 2);
-            listResourcesValue[i] = half;
+            listResourcesValue[i] = new PResourceValue(entry.Type, entry.Price - half.Price);
             half.AddSelf();
             if (onScreen)
                 ShowFlyText(half.Price, CacheTransform.Position);

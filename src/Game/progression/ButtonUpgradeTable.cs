@@ -1,0 +1,98 @@
+using System.Globalization;
+using PFramework;
+using RingDiner.Engine;
+
+namespace Game;
+
+/// <summary>One of the three table upgrade buttons of the panel (price factor, speed, seats).</summary>
+public sealed class ButtonUpgradeTable : ButtonUpgrade
+{
+    public Label? textValue;
+    public EUpgradeType upgradeType;
+    public SceneObject? bgGreen, bgGray, imageFull;
+    public bool isFull;
+
+    /// <summary>The button object hidden when the upgrade is full (this object when unset).</summary>
+    public SceneObject? buttonObject;
+
+    protected override void Start()
+    {
+        base.Start();
+        onNotEnoughResource = NotEnough;
+        Messenger.AddListener<EUpgradeType, UpgradeData>(GameEvent.ConstructUpgradeUI, ConstructUI);
+    }
+
+    protected override void OnDestroy()
+    {
+        Messenger.RemoveListener<EUpgradeType, UpgradeData>(GameEvent.ConstructUpgradeUI, ConstructUI);
+        base.OnDestroy();
+    }
+
+    public void ConstructUI(EUpgradeType type, UpgradeData data)
+    {
+        if (type != upgradeType)
+            return;
+        isFull = data.isFull;
+        var price = data.resourceValue.UpgradeInfor;
+        Log.Debug("currentResource-> " + price);
+        Construct(price);
+        if (textValue is not null)
+        {
+            textValue.Text = upgradeType switch
+            {
+                EUpgradeType.Coin => "x" + data.upgradeValue.ToString("0.00", CultureInfo.InvariantCulture),
+                EUpgradeType.Seat => (data.upgradeValue + 1).ToString("0", CultureInfo.InvariantCulture) + "/24",
+                _ => data.upgradeValue.ToString("0.00", CultureInfo.InvariantCulture),
+            };
+        }
+        var target = buttonObject ?? SceneObject;
+        if (isFull)
+        {
+            imageFull?.SetActive(true);
+            bgGreen?.SetActive(true);
+            bgGray?.SetActive(false);
+            target.SetActive(false);
+            return;
+        }
+        var affordable = price.IsAffordable();
+        bgGray?.SetActive(!affordable);
+        bgGreen?.SetActive(affordable);
+        currentButtonState = affordable ? EButtonState.Green : EButtonState.Gray;
+        imageFull?.SetActive(false);
+        target.SetActive(true);
+        buttonSpendResource?.Construct(price);
+    }
+
+    public override void OnDataChanged(long balance)
+    {
+        if (isFull)
+            return;
+        if (currentButtonState == EButtonState.Green && balance < currentResource.Price)
+        {
+            currentButtonState = EButtonState.Gray;
+            bgGray?.SetActive(true);
+            bgGreen?.SetActive(false);
+        }
+        else if (currentButtonState == EButtonState.Gray && balance >= currentResource.Price)
+        {
+            currentButtonState = EButtonState.Green;
+            bgGray?.SetActive(false);
+            bgGreen?.SetActive(true);
+        }
+    }
+
+    void NotEnough()
+    {
+        if (upgradeType == EUpgradeType.Coin || DataMain.GetDoneTutorial(ETutorialType.Speed))
+        {
+            Utils.ShowNotEnough(currentResource.Type);
+            return;
+        }
+        // The first failure on a speed or seat button explains how to earn faster; the popup comes with the
+        // explanation screens, until then the notice says the same.
+        DataMain.SetDoneTutorial(ETutorialType.Speed);
+        ActionQueueManager.Instance?.AddToQueue(
+            () => UINotificationText.Push("Upgrade <color=#67CC0B>Price</color> and <color=#67CC0B>Food</color> to earn gold faster"),
+            "Not enough Gold", false);
+    }
+}

@@ -1,0 +1,148 @@
+using System.Collections;
+using PFramework;
+using RingDiner.Engine;
+
+namespace Game;
+
+/// <summary>
+/// Pays the time the game was closed or in the background: every open table's offline coins (as coin stacks) and
+/// popularity within the cap. The absence is measured on the universal clock, so a daylight-saving change or a
+/// time-zone move is no time away; a clock set back pays nothing.
+/// </summary>
+public sealed class OfflineManager : Singleton<OfflineManager>
+{
+    public List<TableController> tableControllers = new();
+
+    DateTime outGameTime;
+    DateTime outGameTimeUtc;
+    bool hasPauseGame;
+
+    // Tables build themselves over a few frames; wait for the open ones, but never longer than this.
+    const int MaxFramesToWaitForTables = 30;
+
+    protected override void Start()
+    {
+        Application.Paused += OnPaused;
+        Application.Quitting += OnQuit;
+        outGameTime = DataMain.OutGameTime;
+        outGameTimeUtc = DataMain.OutGameTimeUtc;
+        if (outGameTime != DateTime.MinValue)
+            StartRoutine(PayWhenTablesAreBuilt());
+    }
+
+    protected override void OnDestroy()
+    {
+        Application.Paused -= OnPaused;
+        Application.Quitting -= OnQuit;
+        base.OnDestroy();
+    }
+
+    IEnumerator PayWhenTablesAreBuilt()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        yield return null;
+        yield return WaitForEndOfFrame.Instance;
+        for (var frames = 0; frames < MaxFramesToWaitForTables && !OpenTablesBuilt(); frames++)
+            yield return null;
+        GenerateCoinOffline();
+    }
+
+    bool OpenTablesBuilt()
+    {
+        foreach (var table in tableControllers)
+        {
+            if (table.IsAlive() && DataMain.GetTableData(table.TableIndex).IsUnlock && !table.ConstructDone)
+                return false;
+        }
+        return true;
+    }
+
+    void OnPaused(bool paused)
+    {
+        if (paused)
+        {
+            hasPauseGame = true;
+            RecordLeaving();
+        }
+        else if (hasPauseGame)
+        {
+            GenerateCoinOffline();
+        }
+    }
+
+    // Closing the desktop window quits without a pause first; the next start pays from here.
+    void OnQuit() => RecordLeaving();
+
+    void RecordLeaving()
+    {
+        outGameTime = Clock.Now;
+        outGameTimeUtc = Clock.UtcNow;
+        DataMain.SetOutGameTime(outGameTime);
+        DataMain.SetOutGameTimeUtc(outGameTimeUtc);
+        // The blocks saved on the same notice may have run first; this time must reach the disk now.
+        PDataBlock<DataMain>.Instance.Save();
+    }
+
+    /// <summary>Whole seconds away, capped; 0 when the clock went back. Older saves hold only the local time.</summary>
+    public static long SecondsAway(DateTime savedLocal, DateTime savedUtc, DateTime nowLocal, DateTime nowUtc, long cap)
+    {
+        if (savedLocal == DateTime.MinValue && savedUtc == DateTime.MinValue)
+            return 0;
+        var seconds = savedUtc != DateTime.MinValue ? (nowUtc - savedUtc).TotalSeconds : (nowLocal - savedLocal).TotalSeconds;
+        if (seconds <= 0)
+            return 0;
+        return Math.Min((long)seconds, cap);
+    }
+
+    long CurrentSecondsAway() => SecondsAway(outGameTime, outGameTimeUtc, Clock.Now, Clock.UtcNow, GameConfigSO.MaxOfflineTime);
+
+    /// <summary>The payout for the time since the last pause, without paying it.</summary>
+    public OfflineInfor CalculateOffline()
+    {
+        var seconds = CurrentSecondsAway();
+        long coin = 0, popular = 0;
+        foreach (var table in tableControllers)
+        {
+            if (!table.IsAlive() || !table.IsUnlock)
+                continue;
+            coin += table.CalculateOfflineCoin(seconds);
+            popular += table.CalculateOfflinePopular(seconds);
+        }
+        return new OfflineInfor(coin, popular / 4, seconds);
+    }
+
+    /// <summary>What the open tables earn in <paramref name="totalSeconds"/>, uncapped (gifts and offers).</summary>
+    public long GetCoinBySecond(double totalSeconds)
+    {
+        long sum = 0;
+        foreach (var table in tableControllers)
+        {
+            if (table.IsAlive() && table.IsUnlock)
+                sum += table.CalculateOfflineCoin(totalSeconds);
+        }
+        return sum;
+    }
+
+    /// <summary>Pays the absence: coins onto the tables, popularity within the cap, then forgets the coins left lying.</summary>
+    public void GenerateCoinOffline()
+    {
+        var seconds = CurrentSecondsAway();
+        long popularSum = 0;
+        // Even with no time away the coins saved as lying on each table go back onto it.
+        foreach (var table in tableControllers)
+        {
+            if (!table.IsAlive() || !table.IsUnlock)
+                continue;
+            table.SpwanOfflineCoin(table.CalculateOfflineCoin(seconds));
+            popularSum += table.CalculateOfflinePopular(seconds);
+        }
+        var amount = popularSum / 4;
+        var current = PResourceType.Popular.GetValue();
+        if (current + amount > GameStatic.MaxPopular)
+            amount = Math.Max(0, GameStatic.MaxPopular - current);
+        PResourceType.Popular.AddValue(amount);
+        Messenger.Broadcast(GameEvent.AddPopular, (int)amount);
+        DataMain.ClearSaveCoin();
+        Log.Info($"Offline: {seconds} s away paid {popularSum / 4} popularity (added {amount}).");
+    }
+}

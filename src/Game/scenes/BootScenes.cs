@@ -1,0 +1,33 @@
+using System.Numerics;
+using RingDiner.Engine;
+
+namespace Game;
+
+/// <summary>The two boot scenes: "Idle" (the splash that waits for a network) and "Loading" (the progress bar).</summary>
+public static class BootScenes
+{
+    public static void BuildIdle(Scene scene)
+    {
+        new SceneObject("Camera").AddComponent(new Camera { BackgroundColor = Color.FromRgba(255, 166, 77) });
+        var canvas = UIKit.Canvas("Idle Canvas", 0);
+        UIKit.Image(canvas.Transform, "Splash", "ui/loading_screen", Vector2.Zero, new Vector2(1080, 1920), anchor: UIKit.Centre, type: ImageType.Simple);
+        var notice = UIKit.Image(canvas.Transform, "No Internet", "ui/panel", new Vector2(0, -300), new Vector2(760, 420), anchor: UIKit.Centre).SceneObject;
+        UIKit.Image(notice.Transform, "Icon", "ui/no_connection", new Vector2(0, 60), new Vector2(200, 200), anchor: UIKit.Centre, type: ImageType.Simple);
+        UIKit.Label(notice.Transform, "Text", "No Internet Connection\nWaiting for a network...", 44, Color.FromRgba(92, 64, 51), new Vector2(0, -110), new Vector2(680, 140), anchor: UIKit.Centre, autoSize: true);
+        notice.SetActive(false);
+        new SceneObject("Idle").AddComponent(new IdleScene { noInternetObject = notice });
+    }
+
+    public static void BuildLoading(Scene scene)
+    {
+        var canvas = UIKit.Canvas("Loading Canvas", 10);
+        UIKit.Image(canvas.Transform, "Background", "ui/loading_screen", Vector2.Zero, new Vector2(1080, 1920), anchor: UIKit.Centre, type: ImageType.Simple);
+        var frame = UIKit.Image(canvas.Transform, "Bar", "ui/loading_bar_frame", new Vector2(0, 300), new Vector2(760, 70), anchor: UIKit.Bottom).SceneObject;
+        var fill = UIKit.Image(frame.Transform, "Fill", "ui/loading_bar_fill", Vector2.Zero, new Vector2(736, 50), anchor: UIKit.Centre, type: ImageType.Filled);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0;
+        UIKit.Label(canvas.Transform, "Loading", "Loading...", 52, Color.White, new Vector2(0, 390), new Vector2(600, 80), anchor: UIKit.Bottom, autoSize: true);
+        new SceneObject("Loading").AddComponent(new LoadingScene { fillImage = fill });
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using PFramework;
+using RingDiner.Engine;
+
+namespace Game;
+
+/// <summary>
+/// The restaurant: eight tables in a row with the camera on one, the services they share, the game manager,
+/// offline earnings and input; over it the interface: resource bar, table name, arrows, the upgrade panel, the
+/// lock panel and the curtain.
+/// </summary>
+public static class HomeScene
+{
+    public const int TableCount = 8;
+    static readonly Color Brown = Color.FromRgba(92, 64, 51);
+
+    public static void Build(Scene scene)
+    {
+        var world = new SceneObject("World");
+        var cameraObject = new SceneObject("Main Camera", world.Transform);
+        var camera = cameraObject.AddComponent(new Camera { BackgroundColor = Color.FromRgba(250, 236, 214) });
+        var scroller = cameraObject.AddComponent(new CameraScroller { cameraTransform = cameraObject.Transform });
+
+        TableTemplates.BuildServices(world.Transform);
+        var tablesRoot = new SceneObject("Tables", world.Transform);
+        var tables = new List<TableController>();
+        for (var i = 0; i < TableCount; i++)
+        {
+            tables.Add(TableTemplates.BuildTable(i, tablesRoot.Transform));
+            var point = new SceneObject("Camera Point " + i, world.Transform);
+            point.Transform.Position = new Vector3(i * TableTemplates.TableSpacing, 0, 0);
+            scroller.listPoint.Add(point.Transform);
+        }
+        TableTemplates.BuildBonusManager(tables, world.Transform);
+        tablesRoot.AddComponent<AllTableManager>();
+
+        var managers = new SceneObject("Managers");
+        var gameManager = managers.AddComponent(new GameManager { cameraScroller = scroller, tables = tables });
+        managers.AddComponent(new OfflineManager { tableControllers = tables });
+        managers.AddComponent<ActionQueueManager>();
+        managers.AddComponent(new Root
+        {
+            resourceCoin = new PResourceValue(PResourceType.Coin, StartingCoins),
+            resourceGem = new PResourceValue(PResourceType.Gem, StartingGems),
+            resourcePopular = new PResourceValue(PResourceType.Popular, 0),
+        });
+        // After Root, so the starting grant does not count as earned.
+        managers.AddComponent<SessionStats>();
+        var input = managers.AddComponent(new InputManger
+        {
+            cameraScroller = scroller,
+            cam = camera,
+            clickLayer = 1 << SimLayers.Click,
+            dragLayer = 1 << SimLayers.Drag,
+        });
+        var swipes = managers.AddComponent(new SwipeManager { ignorePressesOverUI = true });
+        managers.AddComponent(new TableNavigator { cameraScroller = scroller, swipeManager = swipes, inputManager = input });
+
+        BuildInterface(gameManager, scroller);
+    }
+
+    public const long StartingCoins = 50;
+    public const long StartingGems = 20;
+
+    static void BuildInterface(GameManager gameManager, CameraScroller scroller)
+    {
+        var canvas = UIKit.Canvas("Game Canvas", 0);
+
+        // Resource bar: it stays drawn above covering popups (its own canvas, switched by the top bar).
+        var bar = UIKit.Image(canvas.Transform, "Top Bar", "ui/top_bar", new Vector2(0, -70), new Vector2(1080, 150), anchor: UIKit.Top).SceneObject;
+        var barCanvas = bar.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 1 });
+        var coinIcon = Pill<UIResourceBarCoin>(bar, "Coin", "ui/icon_coin", PResourceType.Coin, new Vector2(-340, 4));
+        var gemIcon = Pill<UIResourceBar>(bar, "Gem", "ui/icon_gem", PResourceType.Gem, new Vector2(0, 4));
+        Pill<UIResourceBar>(bar, "Popular", "ui/icon_popular", PResourceType.Popular, new Vector2(340, 4));
+        bar.AddComponent(new UITopBar { canvas = barCanvas });
+
+        var left = UIKit.CaptionButton(canvas.Transform, "Left", "ui/arrow_left", "", new Vector2(80, 120), new Vector2(110, 110), 10, out _, anchor: new Vector2(0, 0.5f));
+        left.OnClick += () => scroller.Move(-1, null);
+        var right = UIKit.CaptionButton(canvas.Transform, "Right", "ui/arrow_right", "", new Vector2(-80, 120), new Vector2(110, 110), 10, out _, anchor: new Vector2(1, 0.5f));
+        right.OnClick += () => scroller.Move(1, null);
+
+        // Upgrade panel.
+        var panel = UIKit.Image(canvas.Transform, "Upgrade Panel", "ui/panel", new Vector2(0, 200), new Vector2(1040, 360), anchor: UIKit.Bottom).SceneObject;
+        UpgradeCell(panel, "Price", EUpgradeType.Coin, new Vector2(-340, 0), gameManager.UpgradeCoin);
+        UpgradeCell(panel, "Speed", EUpgradeType.Speed, new Vector2(0, 0), gameManager.UpgradeSpeed);
+        UpgradeCell(panel, "Seats", EUpgradeType.Seat, new Vector2(340, 0), gameManager.UpgradeSeat);
+
+        // Lock panel, shown over a locked table.
+        // Its behaviour lives beside the panel, which it shows and hides.
+        var lockPanel = UIKit.Image(canvas.Transform, "Lock Panel", "ui/popup_frame", new Vector2(0, 240), new Vector2(960, 320), anchor: UIKit.Bottom).SceneObject;
+        var lockInfo = new SceneObject("Lock Panel Controller", canvas.Transform)
+            .AddComponent(new TableLockInfor { trans = RectTransform.Of(lockPanel), container = lockPanel, upgradeInfor = panel.Transform });
+        lockInfo.textCountry = UIKit.Label(lockPanel.Transform, "Name", "", 50, Brown, new Vector2(0, -50), new Vector2(800, 70), anchor: UIKit.Top, autoSize: true);
+        lockInfo.textPopular = UIKit.Label(lockPanel.Transform, "Popular", "", 36, Brown, new Vector2(0, -115), new Vector2(860, 60), anchor: UIKit.Top, autoSize: true);
+        var outsize = UIKit.Label(lockPanel.Transform, "Need Popular", "Serve more customers to reach it", 32, Brown, new Vector2(0, 40), new Vector2(860, 50), anchor: UIKit.Bottom, autoSize: true);
+        lockInfo.textOutsize = outsize.SceneObject;
+        var buyCoin = UIKit.CaptionButton(lockPanel.Transform, "Buy Coin", TableLockInfor.GrayButton, "", new Vector2(-210, 110), new Vector2(380, 110), 44, out var coinText, anchor: UIKit.Bottom);
+        var buyGem = UIKit.CaptionButton(lockPanel.Transform, "Buy Gem", TableLockInfor.GrayButton, "", new Vector2(210, 110), new Vector2(380, 110), 44, out var gemText, anchor: UIKit.Bottom);
+        lockInfo.bgCoin = buyCoin.SceneObject.GetComponent<Image>();
+        lockInfo.bgGem = buyGem.SceneObject.GetComponent<Image>();
+        lockInfo.textCoin = coinText;
+        lockInfo.textGem = gemText;
+        buyCoin.OnClick += lockInfo.BuyByCoin;
+        buyGem.OnClick += lockInfo.BuyByGem;
+        lockPanel.SetActive(false);
+
+        var flyLayer = UIKit.Fill(canvas.Transform, "Fly Layer");
+        flyLayer.SceneObject.AddComponent(new FlyObjectController { coin = coinIcon, gem = gemIcon, parent = flyLayer.Transform });
+        var popups = UIKit.Canvas("Popup Canvas", 50);
+        UIKit.Fill(popups.Transform, "Popups").SceneObject.AddComponent(new PopupRootSetter());
+
+        // The curtain that opens over the restaurant after loading.
+        var curtainCanvas = UIKit.Canvas("Curtain Canvas", 100);
+        var leftHalf = UIKit.Image(curtainCanvas.Transform, "Curtain Left", "ui/curtain_left", new Vector2(-1920, 0), new Vector2(560, 1920), anchor: UIKit.Centre, type: ImageType.Simple).RectTransform;
+        leftHalf.Pivot = new Vector2(1, 0.5f);
+        var rightHalf = UIKit.Image(curtainCanvas.Transform, "Curtain Right", "ui/curtain_right", new Vector2(1920, 0), new Vector2(560, 1920), anchor: UIKit.Centre, type: ImageType.Simple).RectTransform;
+        rightHalf.Pivot = new Vector2(0, 0.5f);
+        leftHalf.SceneObject.SetActive(false);
+        rightHalf.SceneObject.SetActive(false);
+        curtainCanvas.AddComponent(new SceneTransitionMove { left = leftHalf, right = rightHalf });
+    }
+
+    /// <summary>A counting balance with its icon; returns the icon, where flying rewards land.</summary>
+    static Transform Pill<T>(SceneObject bar, string name, string icon, PResourceType type, Vector2 pos) where T : PResourceBarUI, new()
+    {
+        var pill = UIKit.Image(bar.Transform, name, "ui/resource_pill", pos, new Vector2(320, 86), anchor: UIKit.Centre).SceneObject;
+        var iconImage = UIKit.Image(pill.Transform, "Icon", icon, new Vector2(40, 0), new Vector2(96, 96), anchor: new Vector2(0, 0.5f), type: ImageType.Simple);
+        var label = UIKit.Label(pill.Transform, "Amount", "0", 46, Color.White, new Vector2(30, 0), new Vector2(220, 70), anchor: UIKit.Centre, autoSize: true);
+        pill.AddComponent(new UIBarAnimator { _flashText = label });
+        pill.AddComponent(new T { _txtValue = label, _type = type });
+        return iconImage.Transform;
+    }
+
+    static void UpgradeCell(SceneObject panel, string title, EUpgradeType type, Vector2 pos, Action onBought)
+    {
+        var cell = UIKit.Image(panel.Transform, title, "ui/panel_inner", pos, new Vector2(320, 310), anchor: UIKit.Centre).SceneObject;
+        UIKit.Label(cell.Transform, "Title", title, 44, Brown, new Vector2(0, -40), new Vector2(280, 60), anchor: UIKit.Top, autoSize: true);
+        var value = UIKit.Label(cell.Transform, "Value", "", 48, Color.FromRgba(103, 204, 11), new Vector2(0, -105), new Vector2(280, 60), anchor: UIKit.Top, autoSize: true);
+        var full = UIKit.Label(cell.Transform, "Full", "MAX", 52, Brown, new Vector2(0, 70), new Vector2(280, 90), anchor: UIKit.Bottom, autoSize: true).SceneObject;
+        full.SetActive(false);
+        var holder = UIKit.Rect(cell.Transform, "Button", new Vector2(0, 70), new Vector2(280, 100), UIKit.Bottom).SceneObject;
+        var gray = UIKit.Image(holder.Transform, "Gray", "ui/button_gray", Vector2.Zero, new Vector2(280, 100), anchor: UIKit.Centre).SceneObject;
+        var green = UIKit.Image(holder.Transform, "Green", "ui/button_green", Vector2.Zero, new Vector2(280, 100), anchor: UIKit.Centre).SceneObject;
+        green.SetActive(false);
+        var caption = UIKit.Label(holder.Transform, "Price", "", 40, Color.White, new Vector2(0, 4), new Vector2(250, 80), anchor: UIKit.Centre, autoSize: true);
+        var hit = holder.AddComponent(new Image { Color = Color.Clear });
+        holder.AddComponent(new Button { TargetGraphic = hit });
+        var spend = holder.AddComponent(new UIButtonSpendResource { text = caption });
+        var button = cell.AddComponent(new ButtonUpgradeTable
+        {
+            upgradeType = type,
+            textValue = value,
+            bgGray = gray,
+            bgGreen = green,
+            imageFull = full,
+            buttonObject = holder,
+            buttonSpendResource = spend,
+        });
+        button.onSuccess += onBought;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using System.Text;
+
+namespace RingDiner.Engine.Tests.Rendering;
+
+public class WorldRendererTests : HostTest
+{
+    sealed class Recorder : IDrawContext
+    {
+        public readonly List<string> Drawn = new();
+
+        public void DrawSprite(Sprite sprite, RectF uv, RectF local, in Matrix3x2 transform, Color color) => Drawn.Add(sprite.Name);
+
+        public void DrawSpriteRadial(Sprite sprite, RectF local, in Matrix3x2 transform, Color color, float fill, bool clockwise) => Drawn.Add(sprite.Name);
+
+        public void DrawText(FontId font, float pixelSize, StringBuilder text, int start, int length, Vector2 baselineLeft, in Matrix3x2 transform, Color color)
+        {
+        }
+
+        public void PushClip(RectF rect)
+        {
+        }
+
+        public void PopClip()
+        {
+        }
+    }
+
+    // name, sorting layer, order in layer, parent ("" for a root, "!" for a root kept across scene loads)
+    public static TheoryData<string, (string Name, string Layer, int Order, string Parent)[], string> Cases => new()
+    {
+        {
+            "layer beats order, order beats hierarchy",
+            [("a", SortingLayers.Food, 0, ""), ("b", SortingLayers.Table, 9, ""), ("c", SortingLayers.Table, -3, "")],
+            "c b a"
+        },
+        {
+            "ties go depth-first: parent, its children in sibling order, then the next root",
+            [("p", SortingLayers.Default, 0, ""), ("q", SortingLayers.Default, 0, ""), ("p1", SortingLayers.Default, 0, "p"), ("p2", SortingLayers.Default, 0, "p"), ("p1a", SortingLayers.Default, 0, "p1")],
+            "p p1 p1a p2 q"
+        },
+        {
+            "objects kept across loads draw after the scene's on a tie, not before a lower order",
+            [("kept", SortingLayers.Default, 0, "!"), ("scene", SortingLayers.Default, 0, ""), ("low", SortingLayers.Default, -1, "")],
+            "low scene kept"
+        },
+        {
+            "orders far outside the usual range still sort exactly",
+            [("max", SortingLayers.Default, int.MaxValue, ""), ("min", SortingLayers.Default, int.MinValue, ""), ("zero", SortingLayers.Default, 0, ""), ("big", SortingLayers.Default, 200_000_000, ""), ("top", SortingLayers.Top, int.MinValue, "")],
+            "min zero big max top"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Draws_in_layer_order_then_hierarchy(string because, (string Name, string Layer, int Order, string Parent)[] objects, string expected)
+    {
+        new SceneObject("Camera").AddComponent(new Camera());
+        var made = new Dictionary<string, SceneObject>();
+        foreach (var (name, layer, order, parent) in objects)
+        {
+            var o = parent is "" or "!" ? new SceneObject(name) : new SceneObject(name, made[parent].Transform);
+            if (parent == "!")
+                o.DontDestroyOnLoad();
+            var sprite = new Sprite(name, SpriteRegistry.WhiteAtlasName, new PixelRect(0, 0, 10, 10), new Vector2(0.5f, 0.5f), default);
+            o.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayer = layer, SortingOrder = order });
+            made[name] = o;
+        }
+        Frames(1);
+        var renderer = new WorldRenderer();
+        var recorder = new Recorder();
+        // Twice: the second frame must not depend on what the first left behind.
+        renderer.Draw(Host, recorder);
+        recorder.Drawn.Clear();
+        renderer.Draw(Host, recorder);
+        Assert.True(expected == string.Join(' ', recorder.Drawn), $"{because}: drew {string.Join(' ', recorder.Drawn)}");
+    }
+
+    [Fact]
+    public void Culls_what_the_camera_cannot_see_and_allocates_nothing_in_steady_state()
+    {
+        new SceneObject("Camera").AddComponent(new Camera());
+        var sprite = new Sprite("s", SpriteRegistry.WhiteAtlasName, new PixelRect(0, 0, 10, 10), new Vector2(0.5f, 0.5f), default);
+        for (var i = 0; i < 200; i++)
+        {
+            var o = new SceneObject($"s{i}");
+            // Every other one far off to the right of the view.
+            o.Transform.Position = new Vector3(i % 2 == 0 ? 0 : 100, 0, 0);
+            o.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = i % 5 });
+        }
+        Frames(1);
+        var renderer = new WorldRenderer();
+        var recorder = new Recorder();
+        renderer.Draw(Host, recorder);
+        Assert.Equal(100, renderer.LastDrawnCount);
+        recorder.Drawn.Capacity = 1000;
+        recorder.Drawn.Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        renderer.Draw(Host, recorder);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(100, recorder.Drawn.Count);
+    }
+}
