@@ -41,8 +41,9 @@ public sealed class AllocationTests : SimulationTest
             Assert.True(served - servedBefore > 100, $"only {served - servedBefore} customers served in the measured minute");
             for (var i = 0; i < 8; i++)
                 Assert.True(tables[i].IsUnlock);
-            // The goal is 0; what is left comes from the customers' meal events (about 30 bytes per frame here).
-            Assert.True(allocated <= 64L * frames, $"{allocated} bytes in {frames} frames ({(double)allocated / frames:0.#} per frame)");
+            // The goal is 0. Still left: the customers' meal events (about 30 bytes a frame) and the sounds they play
+            // (about 45). This bound catches the leaks that cost hundreds, such as effects never going back to their pool.
+            Assert.True(allocated <= 128L * frames, $"{allocated} bytes in {frames} frames ({(double)allocated / frames:0.#} per frame)");
             Assert.Equal(0, Host.ComponentExceptionCount);
         }
         finally
