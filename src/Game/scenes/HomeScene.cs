@@ -73,6 +73,9 @@ public static class HomeScene
         var gemIcon = Pill<UIResourceBar>(bar, "Gem", "ui/icon_gem", PResourceType.Gem, new Vector2(0, 4));
         Pill<UIResourceBar>(bar, "Popular", "ui/icon_popular", PResourceType.Popular, new Vector2(340, 4));
         bar.AddComponent(new UITopBar { canvas = barCanvas });
+        // Coins paid in the world fly to the icons of these bars (canvas pixels of the icons' centres).
+        CoinFlight.CoinBarCanvasPoint = new Vector2(540 - 340 - 160 + 40, 1920 - 70 + 4);
+        CoinFlight.GemBarCanvasPoint = new Vector2(540 - 160 + 40, 1920 - 70 + 4);
 
         var left = UIKit.CaptionButton(canvas.Transform, "Left", "ui/arrow_left", "", new Vector2(80, 120), new Vector2(110, 110), 10, out _, anchor: new Vector2(0, 0.5f));
         left.OnClick += () => scroller.Move(-1, null);
