@@ -93,6 +93,49 @@ internal static class SoundBank
             s.Hiss(0, 0.1, 800, 0.5f, 0.001, 35);
             s.Note(0.35, 0.2, 120, 80, 0.5f, Wave.Sine, 0.002, 20);
         }));
+        yield return ("event_richhour", Fx(1.2, s =>
+        {
+            // Coins raining: bright bells climbing, a shimmer on top.
+            int[] notes = [76, 79, 84, 88, 91];
+            for (int i = 0; i < notes.Length; i++)
+                s.Note(i * 0.08, 0.7, N(notes[i]), N(notes[i]), 0.35f, Wave.Bell, 0.001, 5);
+            s.Hiss(0.1, 0.8, 9000, 0.1f, 0.05, 3, true);
+        }));
+        yield return ("event_schooltrip", Fx(1.1, s =>
+        {
+            // A school bell, then a cheerful two-note whistle.
+            for (int k = 0; k < 6; k++)
+                s.Note(k * 0.06, 0.08, 1320, 1320, 0.3f, Wave.Bell, 0.001, 25);
+            s.Note(0.45, 0.18, N(84), N(86), 0.35f, Wave.Sine, 0.01, 6);
+            s.Note(0.66, 0.3, N(88), N(91), 0.35f, Wave.Sine, 0.01, 5);
+        }));
+        yield return ("event_hotnews", Fx(1.0, s =>
+        {
+            // A newsflash: da-da-dum.
+            double[] at = [0, 0.14, 0.3];
+            int[] notes = [79, 79, 72];
+            for (int i = 0; i < at.Length; i++)
+                s.Note(at[i], i == 2 ? 0.55 : 0.1, N(notes[i]), N(notes[i]), 0.3f, Wave.Square, 0.003, i == 2 ? 4 : 18);
+            s.Note(0.3, 0.55, N(60), N(60), 0.25f, Wave.Triangle, 0.003, 4);
+        }));
+        yield return ("event_famousvisitor", Fx(1.3, s =>
+        {
+            // A short fanfare.
+            int[][] chords = [[67, 72, 76], [67, 72, 76], [72, 76, 79, 84]];
+            double[] at = [0, 0.16, 0.36];
+            for (int i = 0; i < chords.Length; i++)
+                foreach (int m in chords[i])
+                    s.Note(at[i], i == 2 ? 0.8 : 0.12, N(m), N(m), 0.2f, Wave.Square, 0.006, i == 2 ? 2.5 : 16);
+        }));
+        yield return ("event_godblessing", Fx(1.6, s =>
+        {
+            // A soft rising glow of bells over a held chord.
+            foreach (int m in (int[])[72, 76, 79])
+                s.Note(0, 1.4, N(m), N(m), 0.16f, Wave.Sine, 0.35, 1.5);
+            int[] notes = [84, 88, 91, 96];
+            for (int i = 0; i < notes.Length; i++)
+                s.Note(0.2 + i * 0.18, 0.8, N(notes[i]), N(notes[i]), 0.22f, Wave.Bell, 0.002, 4);
+        }));
         yield return ("quorvel_rovod_master_speed_up", Fx(0.5, s =>
         {
             s.Note(0, 0.42, 320, 1500, 0.5f, Wave.Triangle, 0.01, 2);
