@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace RingDiner.Engine;
 
 public enum LogLevel
@@ -22,6 +24,13 @@ public static class Log
             Sink(LogLevel.Debug, message);
     }
 
+    /// <summary>An interpolated debug line is not even formatted while debug lines are off.</summary>
+    public static void Debug(ref DebugLineHandler message)
+    {
+        if (DebugEnabled)
+            Sink(LogLevel.Debug, message.ToStringAndClear());
+    }
+
     public static void Info(string message) => Sink(LogLevel.Info, message);
 
     public static void Warning(string message) => Sink(LogLevel.Warning, message);
@@ -29,4 +38,44 @@ public static class Log
     public static void Error(string message) => Sink(LogLevel.Error, message);
 
     static void DefaultSink(LogLevel level, string message) => Console.Error.WriteLine($"[{level}] {message}");
+}
+
+/// <summary>Builds a debug line only when <see cref="Log.DebugEnabled"/> is on.</summary>
+[InterpolatedStringHandler]
+public ref struct DebugLineHandler
+{
+    DefaultInterpolatedStringHandler _inner;
+    readonly bool _on;
+
+    public DebugLineHandler(int literalLength, int formattedCount, out bool isEnabled)
+    {
+        _on = isEnabled = Log.DebugEnabled;
+        _inner = _on ? new DefaultInterpolatedStringHandler(literalLength, formattedCount) : default;
+    }
+
+    public void AppendLiteral(string value)
+    {
+        if (_on)
+            _inner.AppendLiteral(value);
+    }
+
+    public void AppendFormatted<T>(T value)
+    {
+        if (_on)
+            _inner.AppendFormatted(value);
+    }
+
+    public void AppendFormatted<T>(T value, string? format)
+    {
+        if (_on)
+            _inner.AppendFormatted(value, format);
+    }
+
+    public void AppendFormatted(string? value)
+    {
+        if (_on)
+            _inner.AppendFormatted(value);
+    }
+
+    internal string ToStringAndClear() => _on ? _inner.ToStringAndClear() : string.Empty;
 }

@@ -117,6 +117,45 @@ public sealed class ClosedPath : Component
         return bestDistance;
     }
 
+    /// <summary>
+    /// Local point and unit tangent at a distance, in one lookup. <paramref name="segmentHint"/> is the caller's
+    /// last segment: a follower moves a little each frame, so it is almost always that one or the next.
+    /// </summary>
+    internal void SampleLocal(float distance, ref int segmentHint, out Vector3 point, out Vector3 direction)
+    {
+        Rebuild();
+        var d = Wrap(distance);
+        var i = SegmentNear(d, segmentHint);
+        segmentHint = i;
+        var a = _samples[i];
+        var b = _samples[(i + 1) % _samples.Length];
+        var segLength = _cumulative[i + 1] - _cumulative[i];
+        var t = segLength > 0 ? (d - _cumulative[i]) / segLength : 0;
+        point = Vector3.Lerp(a, b, t);
+        var v = b - a;
+        direction = v.LengthSquared() > 0 ? Vector3.Normalize(v) : Vector3.UnitX;
+    }
+
+    int SegmentNear(float d, int hint)
+    {
+        var n = _samples.Length;
+        if ((uint)hint < (uint)n)
+        {
+            if (InSegment(d, hint))
+                return hint;
+            var next = hint + 1 < n ? hint + 1 : 0;
+            if (InSegment(d, next))
+                return next;
+            var previous = hint > 0 ? hint - 1 : n - 1;
+            if (InSegment(d, previous))
+                return previous;
+        }
+        return Segment(d);
+    }
+
+    // Matches Segment: the last segment also takes the very end of the ring.
+    bool InSegment(float d, int i) => d >= _cumulative[i] && (d < _cumulative[i + 1] || i == _samples.Length - 1);
+
     int Segment(float d)
     {
         var index = Array.BinarySearch(_cumulative, d);
@@ -171,6 +210,7 @@ public enum PathDirection
 public sealed class PathFollower : Component
 {
     float _distance;
+    int _segment = -1;
 
     public ClosedPath? Path { get; set; }
 
@@ -214,14 +254,23 @@ public sealed class PathFollower : Component
 
     void Place()
     {
-        if (!Path.IsAlive())
+        var path = Path;
+        if (!path.IsAlive())
             return;
-        Transform.Position = Path.GetPointAtDistance(_distance);
+        path.SampleLocal(_distance, ref _segment, out var local, out var direction);
+        var t = Transform;
+        // Followers usually ride under the ring itself: its local space is theirs, no world round trip needed.
+        if (t.Parent == path.Transform)
+            t.LocalPosition = local;
+        else
+            t.Position = path.Transform.TransformPoint(local);
         if (AlignRotation)
         {
-            var dir = Path.GetLocalDirectionAtDistance(_distance) * (int)Direction;
-            var angle = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
-            Transform.LocalEulerAngles = new Vector3(0, 0, angle);
+            var dir = direction * (int)Direction;
+            var euler = new Vector3(0, 0, MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI);
+            // The tangent only changes between segments; an unchanged angle leaves the transform clean.
+            if (t.LocalEulerAngles != euler)
+                t.LocalEulerAngles = euler;
         }
     }
 }

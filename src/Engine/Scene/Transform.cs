@@ -26,7 +26,10 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
-    /// <summary>Bumped whenever this transform's world placement may have changed; cheap change detection for caches.</summary>
+    /// <summary>
+    /// Bumped when this transform's world placement may have changed since it was last read (a cache that reads
+    /// <see cref="LocalToWorld"/> sees every later change); cheap change detection for caches.
+    /// </summary>
     public int Version { get; private set; }
 
     // Depth-first position in the loaded scenes, written by the world renderer's pass it belongs to.
@@ -234,9 +237,13 @@ public sealed class Transform
         return scene.RootTransforms;
     }
 
+    // A dirty transform's descendants are dirty too (a rebuild always rebuilds the parent first), so marking can
+    // stop there: moving an object many times between two reads of its world costs one walk of its subtree.
     void MarkDirty()
     {
         Version++;
+        if (_worldDirty)
+            return;
         _worldDirty = true;
         _inverseDirty = true;
         for (var i = 0; i < _children.Count; i++)

@@ -8,29 +8,36 @@ namespace RingDiner.Engine;
 /// </summary>
 public sealed class PathTweener : Vector3Tweener
 {
-    readonly Vector3[] _points;
-    readonly PathType _type;
-    readonly int _resolution;
-    readonly bool _closed;
-    Vector3[] _samples = [];
-    float[] _lengths = [];
+    // Buffers keep their capacity when the tween is pooled and reused.
+    readonly List<Vector3> _points = new();
+    readonly List<Vector3> _waypoints = new();
+    readonly List<Vector3> _samples = new();
+    readonly List<float> _lengths = new();
+    PathType _type;
+    int _resolution;
+    bool _closed;
 
-    internal PathTweener(TweenManager? manager, Func<Vector3> getter, Action<Vector3> setter, Vector3[] points, float duration,
-        PathType type, int resolution, bool closed)
-        : base(manager, getter, setter, LastOf(points), duration)
+    internal PathTweener()
+    {
+    }
+
+    internal void InitPath(Vector3[] points, PathType type, int resolution, bool closed)
     {
         if (resolution < 1)
             throw new ArgumentOutOfRangeException(nameof(resolution), "Sample every curve segment at least once.");
-        _points = (Vector3[])points.Clone();
+        _points.Clear();
+        _points.AddRange(points);
+        _samples.Clear();
+        _lengths.Clear();
         _type = type;
         _resolution = type == PathType.Linear ? 1 : resolution;
         _closed = closed;
     }
 
     /// <summary>Length of the sampled path, known once the tween has started.</summary>
-    public float PathLength => _lengths.Length == 0 ? 0f : _lengths[^1];
+    public float PathLength => _lengths.Count == 0 ? 0f : _lengths[^1];
 
-    static Vector3 LastOf(Vector3[] points)
+    internal static Vector3 LastOf(Vector3[] points)
     {
         ArgumentNullException.ThrowIfNull(points);
         if (points.Length == 0)
@@ -38,21 +45,26 @@ public sealed class PathTweener : Vector3Tweener
         return points[^1];
     }
 
+    private protected override void ReturnToPool(TweenManager manager) => manager.Return(this);
+
     private protected override void Prepare(Vector3 start, Vector3 end)
     {
-        var waypoints = new List<Vector3>(_points.Length + 2) { start };
-        foreach (var p in _points)
+        var waypoints = _waypoints;
+        waypoints.Clear();
+        waypoints.Add(start);
+        for (var i = 0; i < _points.Count; i++)
         {
+            var p = _points[i];
             if (Vector3.DistanceSquared(p, waypoints[^1]) > 1e-12f)
                 waypoints.Add(p);
         }
         if (_closed && waypoints.Count > 1)
             waypoints.Add(start);
         var segments = waypoints.Count - 1;
-        _samples = new Vector3[segments * _resolution + 1];
-        _lengths = new float[_samples.Length];
-        _samples[0] = start;
-        var n = 1;
+        _samples.Clear();
+        _lengths.Clear();
+        _samples.Add(start);
+        _lengths.Add(0f);
         for (var s = 0; s < segments; s++)
         {
             for (var j = 1; j <= _resolution; j++)
@@ -60,9 +72,8 @@ public sealed class PathTweener : Vector3Tweener
                 var point = _type == PathType.Linear
                     ? waypoints[s + 1]
                     : CatmullRom(Control(waypoints, s - 1), waypoints[s], waypoints[s + 1], Control(waypoints, s + 2), (float)j / _resolution);
-                _samples[n] = point;
-                _lengths[n] = _lengths[n - 1] + Vector3.Distance(_samples[n - 1], point);
-                n++;
+                _lengths.Add(_lengths[^1] + Vector3.Distance(_samples[^1], point));
+                _samples.Add(point);
             }
         }
         // The last sample is the last waypoint exactly, whatever the curve arithmetic gave.
@@ -89,14 +100,14 @@ public sealed class PathTweener : Vector3Tweener
 
     private protected override Vector3 Evaluate(float eased)
     {
-        if (_samples.Length == 0)
+        if (_samples.Count == 0)
             return EndValue;
         if (eased <= 0f)
             return _samples[0];
         if (eased >= 1f)
             return _samples[^1];
         var target = eased * _lengths[^1];
-        int lo = 0, hi = _lengths.Length - 1;
+        int lo = 0, hi = _lengths.Count - 1;
         while (hi - lo > 1)
         {
             var mid = (lo + hi) >> 1;

@@ -8,15 +8,24 @@ namespace RingDiner.Engine;
 /// </summary>
 public sealed class Sequence : Tween
 {
+    // Both lists keep their capacity when the sequence is pooled and reused.
     readonly List<Step> _steps = new();
+    readonly List<double> _breaks = new();
     double _length;
     double _lastStart;
-    double[] _breaks = [];
     bool _locked;
 
-    internal Sequence(TweenManager? manager)
-        : base(manager)
+    internal Sequence()
     {
+    }
+
+    internal void Init()
+    {
+        _steps.Clear();
+        _breaks.Clear();
+        _length = 0;
+        _lastStart = 0;
+        _locked = false;
     }
 
     internal override double Length => _length;
@@ -39,7 +48,7 @@ public sealed class Sequence : Tween
         tween.MarkNested(this);
         var span = tween.Delay + tween.Total;
         Shift(span);
-        _steps.Insert(0, new Step(tween, null, tween.Delay, span));
+        _steps.Insert(0, new Step(tween, default, tween.Delay, span));
         _lastStart = 0;
         return this;
     }
@@ -60,11 +69,33 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    public Sequence AppendCallback(Action callback) => InsertCallbackAt(_length, callback);
+    public Sequence AppendCallback(Action callback) => InsertCallbackAt(_length, Checked(callback));
 
-    public Sequence InsertCallback(float time, Action callback) => InsertCallbackAt(time, callback);
+    public Sequence InsertCallback(float time, Action callback) => InsertCallbackAt(time, Checked(callback));
 
-    public Sequence PrependCallback(Action callback) => InsertCallbackAt(0, callback, prepend: true);
+    public Sequence PrependCallback(Action callback) => InsertCallbackAt(0, Checked(callback), prepend: true);
+
+    /// <summary>Closure-free: <c>AppendCallback(static c => c.Done(), this)</c>.</summary>
+    public Sequence AppendCallback<TState>(Action<TState> callback, TState state)
+        where TState : class =>
+        InsertCallbackAt(_length, Checked(callback, state));
+
+    public Sequence InsertCallback<TState>(float time, Action<TState> callback, TState state)
+        where TState : class =>
+        InsertCallbackAt(time, Checked(callback, state));
+
+    static TweenCallback Checked(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        return TweenCallback.Of(callback);
+    }
+
+    static TweenCallback Checked<TState>(Action<TState> callback, TState state)
+        where TState : class
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        return TweenCallback.Of(callback, state);
+    }
 
     Sequence InsertAt(double time, Tween tween)
     {
@@ -74,15 +105,14 @@ public sealed class Sequence : Tween
         tween.MarkNested(this);
         var start = time + tween.Delay;
         var end = start + tween.Total;
-        _steps.Add(new Step(tween, null, start, end));
+        _steps.Add(new Step(tween, default, start, end));
         _lastStart = time;
         _length = Math.Max(_length, end);
         return this;
     }
 
-    Sequence InsertCallbackAt(double time, Action callback, bool prepend = false)
+    Sequence InsertCallbackAt(double time, TweenCallback callback, bool prepend = false)
     {
-        ArgumentNullException.ThrowIfNull(callback);
         RequireOpen(null);
         RequireTime(time);
         var step = new Step(null, callback, time, time);
@@ -128,7 +158,8 @@ public sealed class Sequence : Tween
         if (_locked)
             return;
         _locked = true;
-        var times = new List<double>(_steps.Count * 2);
+        var times = _breaks;
+        times.Clear();
         for (var i = 0; i < _steps.Count; i++)
         {
             var s = _steps[i];
@@ -143,8 +174,7 @@ public sealed class Sequence : Tween
             if (n == 0 || times[i] > times[n - 1])
                 times[n++] = times[i];
         }
-        _breaks = new double[n];
-        times.CopyTo(0, _breaks, 0, n);
+        times.RemoveRange(n, times.Count - n);
     }
 
     internal override void CollectBoundaries(List<double> into, double slotStart)
@@ -155,7 +185,7 @@ public sealed class Sequence : Tween
         {
             var cycleStart = slotStart + k * _length;
             var mirrored = LoopType == LoopType.Yoyo && (k & 1) == 1;
-            for (var i = 0; i < _breaks.Length; i++)
+            for (var i = 0; i < _breaks.Count; i++)
                 into.Add(cycleStart + (mirrored ? _length - _breaks[i] : _breaks[i]));
         }
     }
@@ -168,12 +198,12 @@ public sealed class Sequence : Tween
         if (forward)
         {
             var i = 0;
-            while (i < breaks.Length && breaks[i] <= from)
+            while (i < breaks.Count && breaks[i] <= from)
                 i++;
             var current = from;
             while (true)
             {
-                var next = i < breaks.Length && breaks[i] < to ? breaks[i] : to;
+                var next = i < breaks.Count && breaks[i] < to ? breaks[i] : to;
                 StepForward(current, next, inclusive, root, epoch);
                 if (root.Epoch != epoch || next >= to)
                     return;
@@ -184,7 +214,7 @@ public sealed class Sequence : Tween
         }
         else
         {
-            var i = breaks.Length - 1;
+            var i = breaks.Count - 1;
             while (i >= 0 && breaks[i] >= from)
                 i--;
             var current = from;
@@ -209,8 +239,8 @@ public sealed class Sequence : Tween
             var s = _steps[i];
             if (s.Start > b || s.End < a || (s.End == a && !inclusive))
                 continue;
-            if (s.Callback is not null)
-                s.Callback();
+            if (s.Callback.IsSet)
+                s.Callback.Invoke();
             else
                 s.Tween!.MoveTo(b - s.Start, true, a < s.Start || (a == s.Start && inclusive));
             if (root.Epoch != epoch)
@@ -225,8 +255,8 @@ public sealed class Sequence : Tween
             var s = _steps[i];
             if (s.End < b || s.Start > a || (s.Start == a && !inclusive))
                 continue;
-            if (s.Callback is not null)
-                s.Callback();
+            if (s.Callback.IsSet)
+                s.Callback.Invoke();
             else
                 s.Tween!.MoveTo(b - s.Start, false, a > s.End || (a == s.End && inclusive));
             if (root.Epoch != epoch)
@@ -258,5 +288,15 @@ public sealed class Sequence : Tween
             _steps[i].Tween?.MarkKilled();
     }
 
-    readonly record struct Step(Tween? Tween, Action? Callback, double Start, double End);
+    private protected override void ReleaseReferences()
+    {
+        // The steps die with the sequence; they were never in the pool by themselves.
+        for (var i = 0; i < _steps.Count; i++)
+            _steps[i].Tween?.Recycle();
+        _steps.Clear();
+    }
+
+    private protected override void ReturnToPool(TweenManager manager) => manager.Return(this);
+
+    readonly record struct Step(Tween? Tween, TweenCallback Callback, double Start, double End);
 }

@@ -7,6 +7,14 @@ namespace RingDiner.Engine;
 /// every control — playing either way, seeking, looping, rewinding — moves that position, and whatever lies between
 /// the old and the new position (callbacks, cycle ends, nested steps) happens in the direction of travel.
 /// Tweens start playing on their first update; a tween inside a sequence is driven by the sequence alone.
+/// <para>
+/// Pooling: a killed tween (completed ones kill themselves) goes back to its manager's pool in the next tween pass
+/// and is handed out again by a later <c>To</c>, <c>Sequence</c> or <c>DelayedCall</c>, with its version bumped.
+/// Chaining settings on a new tween and holding it for the frame is always safe; to keep one across frames, keep a
+/// <see cref="TweenHandle"/> (a tween converts to one implicitly), which ignores calls once the tween is recycled.
+/// Tweens with <see cref="AutoKill"/> or <see cref="Recyclable"/> off are never pooled: they are the ones made to be
+/// kept and replayed, or handed out to other code.
+/// </para>
 /// </summary>
 public abstract class Tween
 {
@@ -14,12 +22,12 @@ public abstract class Tween
     const double EndSnap = 1e-5;
 
     EngineObject? _link;
-    Action? _onStart;
-    Action? _onUpdate;
-    Action? _onStepComplete;
-    Action? _onComplete;
-    Action? _onRewind;
-    Action? _onKill;
+    TweenCallback _onStart;
+    TweenCallback _onUpdate;
+    TweenCallback _onStepComplete;
+    TweenCallback _onComplete;
+    TweenCallback _onRewind;
+    TweenCallback _onKill;
     int _loops = 1;
     float _delay;
     double _delayElapsed;
@@ -33,14 +41,16 @@ public abstract class Tween
     // when a callback has taken over (killed, rewound or restarted the tween it runs in).
     int _epoch;
 
-    private protected Tween(TweenManager? manager)
+    private protected Tween()
     {
-        Manager = manager;
-        Ease = manager?.DefaultEase ?? TweenManager.StandardEase;
-        manager?.Add(this);
     }
 
-    internal TweenManager? Manager { get; }
+    internal TweenManager? Manager { get; private set; }
+
+    /// <summary>Bumped each time the tween is recycled; <see cref="TweenHandle"/> compares it.</summary>
+    internal int Version { get; private set; }
+
+    internal bool IsPooled { get; private set; }
 
     internal Sequence? Parent { get; set; }
 
@@ -65,6 +75,9 @@ public abstract class Tween
     public UpdateType UpdateType { get; private set; }
 
     public bool AutoKill { get; private set; } = true;
+
+    /// <summary>Goes back to the pool once killed; off for tweens their maker keeps and hands out.</summary>
+    public bool Recyclable { get; private set; } = true;
 
     /// <summary>Multiplies the frame delta of this tween (not of tweens inside a sequence).</summary>
     public float TimeScale { get; set; } = 1f;
@@ -130,6 +143,27 @@ public abstract class Tween
 
     public static ColorTweener To(Func<Color> getter, Action<Color> setter, Color end, float duration) => TweenManager.Current.To(getter, setter, end, duration);
 
+    // Closure-free forms: the property reads and writes target directly (the target is not the Kill id; see SetTarget).
+
+    public static FloatTweener To(object target, TweenProperty<float> property, float end, float duration) =>
+        TweenManager.Current.To(target, property, end, duration);
+
+    public static LongTweener To(object target, TweenProperty<long> property, long end, float duration) =>
+        TweenManager.Current.To(target, property, end, duration);
+
+    public static Vector2Tweener To(object target, TweenProperty<Vector2> property, Vector2 end, float duration) =>
+        TweenManager.Current.To(target, property, end, duration);
+
+    public static Vector3Tweener To(object target, TweenProperty<Vector3> property, Vector3 end, float duration) =>
+        TweenManager.Current.To(target, property, end, duration);
+
+    public static ColorTweener To(object target, TweenProperty<Color> property, Color end, float duration) =>
+        TweenManager.Current.To(target, property, end, duration);
+
+    public static PathTweener Path(object target, TweenProperty<Vector3> property, Vector3[] points, float duration,
+        PathType type = PathType.CatmullRom, int resolution = 10, bool closed = false) =>
+        TweenManager.Current.Path(target, property, points, duration, type, resolution, closed);
+
     public static PathTweener Path(Func<Vector3> getter, Action<Vector3> setter, Vector3[] points, float duration,
         PathType type = PathType.CatmullRom, int resolution = 10, bool closed = false) =>
         TweenManager.Current.Path(getter, setter, points, duration, type, resolution, closed);
@@ -138,6 +172,11 @@ public abstract class Tween
 
     public static Sequence DelayedCall(float delay, Action action, bool ignoreTimeScale = false) =>
         TweenManager.Current.DelayedCall(delay, action, ignoreTimeScale);
+
+    /// <summary>Closure-free: <c>Tween.DelayedCall(1f, static c => c.Done(), this)</c>.</summary>
+    public static Sequence DelayedCall<TState>(float delay, Action<TState> action, TState state, bool ignoreTimeScale = false)
+        where TState : class =>
+        TweenManager.Current.DelayedCall(delay, action, state, ignoreTimeScale);
 
     /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
     public static int Kill(object target, bool complete = false) => TweenManager.Current.Kill(target, complete);
@@ -178,6 +217,8 @@ public abstract class Tween
 
     internal void SetAutoKillCore(bool autoKill) => AutoKill = autoKill;
 
+    internal void SetRecyclableCore(bool recyclable) => Recyclable = recyclable;
+
     internal void SetTargetCore(object? target)
     {
         Target = target;
@@ -190,7 +231,7 @@ public abstract class Tween
 
     internal void SetLinkCore(EngineObject? owner) => _link = owner;
 
-    internal void SetCallback(TweenEvent kind, Action? action)
+    internal void SetCallback(TweenEvent kind, TweenCallback action)
     {
         switch (kind)
         {
@@ -262,7 +303,7 @@ public abstract class Tween
         _fresh = true;
         IsPlaying = false;
         if (moved)
-            _onRewind?.Invoke();
+            _onRewind.Invoke();
     }
 
     /// <summary>
@@ -283,7 +324,7 @@ public abstract class Tween
         if (endless)
         {
             _complete = true;
-            _onComplete?.Invoke();
+            _onComplete.Invoke();
             if (_epoch != epoch)
                 return;
         }
@@ -325,8 +366,64 @@ public abstract class Tween
         }
         _epoch++;
         MarkKilled();
-        _onKill?.Invoke();
+        _onKill.Invoke();
     }
+
+    // ---- pooling ----
+
+    /// <summary>Makes a fresh or pooled tween new and registers it with <paramref name="manager"/>.</summary>
+    internal void Activate(TweenManager manager)
+    {
+        Manager = manager;
+        IsPooled = false;
+        _link = null;
+        _onStart = _onUpdate = _onStepComplete = _onComplete = _onRewind = _onKill = default;
+        _loops = 1;
+        _delay = 0;
+        _delayElapsed = 0;
+        _pos = 0;
+        _cycle = 0;
+        _complete = false;
+        _fresh = true;
+        _started = false;
+        _epoch++;
+        Parent = null;
+        Target = null;
+        IsActive = true;
+        IsPlaying = true;
+        IsBackwards = false;
+        LoopType = LoopType.Restart;
+        IgnoreTimeScale = false;
+        UpdateType = UpdateType.Normal;
+        AutoKill = true;
+        Recyclable = true;
+        TimeScale = 1f;
+        Ease = manager.DefaultEase;
+        EaseOvershoot = float.NaN;
+        EasePeriod = 0f;
+        manager.Add(this);
+    }
+
+    /// <summary>
+    /// Returns a killed tween (and the steps of a sequence) to the pool. Its state stays readable until it is reused;
+    /// what it referenced (callbacks, targets, accessors) is let go now.
+    /// </summary>
+    internal void Recycle()
+    {
+        if (IsPooled || IsActive || !AutoKill || !Recyclable || Manager is null)
+            return;
+        IsPooled = true;
+        Version++;
+        _link = null;
+        Target = null;
+        _onStart = _onUpdate = _onStepComplete = _onComplete = _onRewind = _onKill = default;
+        ReleaseReferences();
+        ReturnToPool(Manager);
+    }
+
+    private protected abstract void ReleaseReferences();
+
+    private protected abstract void ReturnToPool(TweenManager manager);
 
     internal virtual void MarkKilled()
     {
@@ -398,7 +495,7 @@ public abstract class Tween
         {
             _started = true;
             OnFirstStart();
-            _onStart?.Invoke();
+            _onStart.Invoke();
             if (root._epoch != epoch)
                 return;
         }
@@ -440,7 +537,7 @@ public abstract class Tween
                 finished = true;
                 break;
             }
-            _onStepComplete?.Invoke();
+            _onStepComplete.Invoke();
             if (root._epoch != epoch || to <= segEnd)
                 break;
         }
@@ -448,12 +545,12 @@ public abstract class Tween
             return;
         if (finished)
             _complete = true;
-        _onUpdate?.Invoke();
+        _onUpdate.Invoke();
         if (!finished || root._epoch != epoch)
             return;
-        _onStepComplete?.Invoke();
+        _onStepComplete.Invoke();
         if (root._epoch == epoch)
-            _onComplete?.Invoke();
+            _onComplete.Invoke();
     }
 
     void MoveBackward(double to, bool inclusive, Tween root, int epoch)
@@ -481,15 +578,15 @@ public abstract class Tween
                 reachedStart = true;
                 break;
             }
-            _onStepComplete?.Invoke();
+            _onStepComplete.Invoke();
             if (root._epoch != epoch || to >= segEnd)
                 break;
         }
         if (root._epoch != epoch)
             return;
-        _onUpdate?.Invoke();
+        _onUpdate.Invoke();
         if (reachedStart && root._epoch == epoch)
-            _onRewind?.Invoke();
+            _onRewind.Invoke();
     }
 
     // Nothing to wait for: every cycle happens at once.
@@ -508,24 +605,24 @@ public abstract class Tween
                 return;
             if (i < cycles - 1)
             {
-                _onStepComplete?.Invoke();
+                _onStepComplete.Invoke();
                 if (root._epoch != epoch)
                     return;
             }
         }
         _complete = forward;
-        _onUpdate?.Invoke();
+        _onUpdate.Invoke();
         if (root._epoch != epoch)
             return;
         if (forward)
         {
-            _onStepComplete?.Invoke();
+            _onStepComplete.Invoke();
             if (root._epoch == epoch)
-                _onComplete?.Invoke();
+                _onComplete.Invoke();
         }
         else
         {
-            _onRewind?.Invoke();
+            _onRewind.Invoke();
         }
     }
 

@@ -1,6 +1,9 @@
 namespace RingDiner.Engine;
 
-/// <summary>Fluent settings; each returns the tween it was called on, typed as it was.</summary>
+/// <summary>
+/// Fluent settings; each returns the tween it was called on, typed as it was. Every callback also takes a state
+/// form, <c>OnComplete(static c => c.Done(), this)</c>, which allocates nothing.
+/// </summary>
 public static class TweenSettings
 {
     /// <summary><paramref name="loops"/>: cycles to play (0 or 1 = once), or -1 for endless.</summary>
@@ -63,6 +66,14 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Off: the tween never goes back to the pool, so a reference to it stays valid (for tweens handed out).</summary>
+    public static T SetRecyclable<T>(this T tween, bool recyclable = true)
+        where T : Tween
+    {
+        tween.SetRecyclableCore(recyclable);
+        return tween;
+    }
+
     /// <summary>The id <see cref="Tween.Kill(object, bool)"/> finds it by; a scene object (or transform) target also owns it.</summary>
     public static T SetTarget<T>(this T tween, object? target)
         where T : Tween
@@ -83,7 +94,15 @@ public static class TweenSettings
     public static T OnStart<T>(this T tween, Action? action)
         where T : Tween
     {
-        tween.SetCallback(TweenEvent.Start, action);
+        tween.SetCallback(TweenEvent.Start, TweenCallback.Of(action));
+        return tween;
+    }
+
+    public static T OnStart<T, TState>(this T tween, Action<TState>? action, TState state)
+        where T : Tween
+        where TState : class
+    {
+        tween.SetCallback(TweenEvent.Start, TweenCallback.Of(action, state));
         return tween;
     }
 
@@ -91,7 +110,15 @@ public static class TweenSettings
     public static T OnUpdate<T>(this T tween, Action? action)
         where T : Tween
     {
-        tween.SetCallback(TweenEvent.Update, action);
+        tween.SetCallback(TweenEvent.Update, TweenCallback.Of(action));
+        return tween;
+    }
+
+    public static T OnUpdate<T, TState>(this T tween, Action<TState>? action, TState state)
+        where T : Tween
+        where TState : class
+    {
+        tween.SetCallback(TweenEvent.Update, TweenCallback.Of(action, state));
         return tween;
     }
 
@@ -99,14 +126,30 @@ public static class TweenSettings
     public static T OnStepComplete<T>(this T tween, Action? action)
         where T : Tween
     {
-        tween.SetCallback(TweenEvent.StepComplete, action);
+        tween.SetCallback(TweenEvent.StepComplete, TweenCallback.Of(action));
+        return tween;
+    }
+
+    public static T OnStepComplete<T, TState>(this T tween, Action<TState>? action, TState state)
+        where T : Tween
+        where TState : class
+    {
+        tween.SetCallback(TweenEvent.StepComplete, TweenCallback.Of(action, state));
         return tween;
     }
 
     public static T OnComplete<T>(this T tween, Action? action)
         where T : Tween
     {
-        tween.SetCallback(TweenEvent.Complete, action);
+        tween.SetCallback(TweenEvent.Complete, TweenCallback.Of(action));
+        return tween;
+    }
+
+    public static T OnComplete<T, TState>(this T tween, Action<TState>? action, TState state)
+        where T : Tween
+        where TState : class
+    {
+        tween.SetCallback(TweenEvent.Complete, TweenCallback.Of(action, state));
         return tween;
     }
 
@@ -114,14 +157,30 @@ public static class TweenSettings
     public static T OnRewind<T>(this T tween, Action? action)
         where T : Tween
     {
-        tween.SetCallback(TweenEvent.Rewind, action);
+        tween.SetCallback(TweenEvent.Rewind, TweenCallback.Of(action));
+        return tween;
+    }
+
+    public static T OnRewind<T, TState>(this T tween, Action<TState>? action, TState state)
+        where T : Tween
+        where TState : class
+    {
+        tween.SetCallback(TweenEvent.Rewind, TweenCallback.Of(action, state));
         return tween;
     }
 
     public static T OnKill<T>(this T tween, Action? action)
         where T : Tween
     {
-        tween.SetCallback(TweenEvent.Kill, action);
+        tween.SetCallback(TweenEvent.Kill, TweenCallback.Of(action));
+        return tween;
+    }
+
+    public static T OnKill<T, TState>(this T tween, Action<TState>? action, TState state)
+        where T : Tween
+        where TState : class
+    {
+        tween.SetCallback(TweenEvent.Kill, TweenCallback.Of(action, state));
         return tween;
     }
 }

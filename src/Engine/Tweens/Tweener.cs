@@ -2,31 +2,78 @@ using System.Numerics;
 
 namespace RingDiner.Engine;
 
-/// <summary>A tween of one value through a getter and a setter; the start is read when it first plays, after its delay.</summary>
+/// <summary>
+/// A tween of one value, through a getter and a setter or through a <see cref="TweenProperty{T}"/> of an object;
+/// the start is read when it first plays, after its delay.
+/// </summary>
 public abstract class Tweener<T> : Tween
     where T : struct
 {
-    readonly Func<T> _getter;
-    readonly Action<T> _setter;
-    readonly float _duration;
-    readonly T _endSetting;
+    Func<T>? _getter;
+    Action<T>? _setter;
+    object? _object;
+    TweenProperty<T>? _property;
+    float _duration;
+    T _endSetting;
     T _start;
     T _end;
     bool _hasStart;
     bool _relative;
 
-    private protected Tweener(TweenManager? manager, Func<T> getter, Action<T> setter, T end, float duration)
-        : base(manager)
+    private protected Tweener()
+    {
+    }
+
+    internal void Init(Func<T> getter, Action<T> setter, T end, float duration)
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        if (!(duration >= 0))
-            throw new ArgumentOutOfRangeException(nameof(duration), "A duration is 0 or more seconds.");
+        InitValues(end, duration);
         _getter = getter;
         _setter = setter;
+    }
+
+    internal void Init(object target, TweenProperty<T> property, T end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(property);
+        InitValues(end, duration);
+        _object = target;
+        _property = property;
+    }
+
+    void InitValues(T end, float duration)
+    {
+        if (!(duration >= 0))
+            throw new ArgumentOutOfRangeException(nameof(duration), "A duration is 0 or more seconds.");
+        _getter = null;
+        _setter = null;
+        _object = null;
+        _property = null;
         _endSetting = end;
         _end = end;
+        _start = default;
         _duration = duration;
+        _hasStart = false;
+        _relative = false;
+    }
+
+    T Read() => _property is not null ? _property.Get(_object!) : _getter!();
+
+    void Write(T value)
+    {
+        if (_property is not null)
+            _property.Set(_object!, value);
+        else
+            _setter!(value);
+    }
+
+    private protected override void ReleaseReferences()
+    {
+        _getter = null;
+        _setter = null;
+        _object = null;
+        _property = null;
     }
 
     public T StartValue => _start;
@@ -41,7 +88,7 @@ public abstract class Tweener<T> : Tween
         _start = start;
         _hasStart = true;
         if (applyNow)
-            _setter(start);
+            Write(start);
         return this;
     }
 
@@ -57,7 +104,7 @@ public abstract class Tweener<T> : Tween
     private protected override void OnFirstStart()
     {
         if (!_hasStart)
-            _start = _getter();
+            _start = Read();
         _end = _relative ? Add(_start, _endSetting) : _endSetting;
         Prepare(_start, _end);
     }
@@ -79,7 +126,7 @@ public abstract class Tweener<T> : Tween
         var value = Evaluate(EaseCurves.Evaluate(Ease, progress, EaseOvershoot, EasePeriod));
         if (LoopType == LoopType.Incremental && cycle > 0)
             value = Add(value, Scale(Subtract(_end, _start), cycle));
-        _setter(value);
+        Write(value);
     }
 
     private protected virtual T Evaluate(float eased) => Lerp(_start, _end, eased);
@@ -97,10 +144,11 @@ public abstract class Tweener<T> : Tween
 
 public sealed class FloatTweener : Tweener<float>
 {
-    internal FloatTweener(TweenManager? manager, Func<float> getter, Action<float> setter, float end, float duration)
-        : base(manager, getter, setter, end, duration)
+    internal FloatTweener()
     {
     }
+
+    private protected override void ReturnToPool(TweenManager manager) => manager.Return(this);
 
     private protected override float Lerp(float a, float b, float t) => a * (1f - t) + b * t;
 
@@ -114,10 +162,11 @@ public sealed class FloatTweener : Tweener<float>
 /// <summary>Whole numbers (counters): every intermediate value is rounded half away from zero.</summary>
 public sealed class LongTweener : Tweener<long>
 {
-    internal LongTweener(TweenManager? manager, Func<long> getter, Action<long> setter, long end, float duration)
-        : base(manager, getter, setter, end, duration)
+    internal LongTweener()
     {
     }
+
+    private protected override void ReturnToPool(TweenManager manager) => manager.Return(this);
 
     private protected override long Lerp(long a, long b, float t)
     {
@@ -137,10 +186,11 @@ public sealed class LongTweener : Tweener<long>
 
 public sealed class Vector2Tweener : Tweener<Vector2>
 {
-    internal Vector2Tweener(TweenManager? manager, Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration)
-        : base(manager, getter, setter, end, duration)
+    internal Vector2Tweener()
     {
     }
+
+    private protected override void ReturnToPool(TweenManager manager) => manager.Return(this);
 
     private protected override Vector2 Lerp(Vector2 a, Vector2 b, float t) => a * (1f - t) + b * t;
 
@@ -153,10 +203,11 @@ public sealed class Vector2Tweener : Tweener<Vector2>
 
 public class Vector3Tweener : Tweener<Vector3>
 {
-    internal Vector3Tweener(TweenManager? manager, Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
-        : base(manager, getter, setter, end, duration)
+    internal Vector3Tweener()
     {
     }
+
+    private protected override void ReturnToPool(TweenManager manager) => manager.Return(this);
 
     private protected override Vector3 Lerp(Vector3 a, Vector3 b, float t) => a * (1f - t) + b * t;
 
@@ -169,10 +220,11 @@ public class Vector3Tweener : Tweener<Vector3>
 
 public sealed class ColorTweener : Tweener<Color>
 {
-    internal ColorTweener(TweenManager? manager, Func<Color> getter, Action<Color> setter, Color end, float duration)
-        : base(manager, getter, setter, end, duration)
+    internal ColorTweener()
     {
     }
+
+    private protected override void ReturnToPool(TweenManager manager) => manager.Return(this);
 
     private protected override Color Lerp(Color a, Color b, float t) =>
         new(a.R * (1f - t) + b.R * t, a.G * (1f - t) + b.G * t, a.B * (1f - t) + b.B * t, a.A * (1f - t) + b.A * t);

@@ -73,6 +73,9 @@ public static class HomeScene
         var gemIcon = Pill<UIResourceBar>(bar, "Gem", "ui/icon_gem", PResourceType.Gem, new Vector2(0, 4));
         Pill<UIResourceBar>(bar, "Popular", "ui/icon_popular", PResourceType.Popular, new Vector2(340, 4));
         bar.AddComponent(new UITopBar { canvas = barCanvas });
+        // Coins paid in the world fly to the icons of these bars (canvas pixels of the icons' centres).
+        CoinFlight.CoinBarCanvasPoint = new Vector2(540 - 340 - 160 + 40, 1920 - 70 + 4);
+        CoinFlight.GemBarCanvasPoint = new Vector2(540 - 160 + 40, 1920 - 70 + 4);
 
         var left = UIKit.CaptionButton(canvas.Transform, "Left", "ui/arrow_left", "", new Vector2(80, 120), new Vector2(110, 110), 10, out _, anchor: new Vector2(0, 0.5f));
         left.OnClick += () => scroller.Move(-1, null);
@@ -90,12 +93,12 @@ public static class HomeScene
         var lockPanel = UIKit.Image(canvas.Transform, "Lock Panel", "ui/popup_frame", new Vector2(0, 240), new Vector2(960, 320), anchor: UIKit.Bottom).SceneObject;
         var lockInfo = new SceneObject("Lock Panel Controller", canvas.Transform)
             .AddComponent(new TableLockInfor { trans = RectTransform.Of(lockPanel), container = lockPanel, upgradeInfor = panel.Transform });
-        lockInfo.textCountry = UIKit.Label(lockPanel.Transform, "Name", "", 50, Brown, new Vector2(0, -50), new Vector2(800, 70), anchor: UIKit.Top, autoSize: true);
-        lockInfo.textPopular = UIKit.Label(lockPanel.Transform, "Popular", "", 36, Brown, new Vector2(0, -115), new Vector2(860, 60), anchor: UIKit.Top, autoSize: true);
-        var outsize = UIKit.Label(lockPanel.Transform, "Need Popular", "Serve more customers to reach it", 32, Brown, new Vector2(0, 40), new Vector2(860, 50), anchor: UIKit.Bottom, autoSize: true);
+        lockInfo.textCountry = UIKit.Label(lockPanel.Transform, "Name", "", 46, Brown, new Vector2(0, -38), new Vector2(800, 60), anchor: UIKit.Top, autoSize: true);
+        lockInfo.textPopular = UIKit.Label(lockPanel.Transform, "Popular", "", 32, Brown, new Vector2(0, -86), new Vector2(860, 44), anchor: UIKit.Top, autoSize: true);
+        var outsize = UIKit.Label(lockPanel.Transform, "Need Popular", "Serve more customers to reach it", 26, Brown, new Vector2(0, -124), new Vector2(860, 34), anchor: UIKit.Top, autoSize: true);
         lockInfo.textOutsize = outsize.SceneObject;
-        var buyCoin = UIKit.CaptionButton(lockPanel.Transform, "Buy Coin", TableLockInfor.GrayButton, "", new Vector2(-210, 110), new Vector2(380, 110), 44, out var coinText, anchor: UIKit.Bottom);
-        var buyGem = UIKit.CaptionButton(lockPanel.Transform, "Buy Gem", TableLockInfor.GrayButton, "", new Vector2(210, 110), new Vector2(380, 110), 44, out var gemText, anchor: UIKit.Bottom);
+        var buyCoin = UIKit.CaptionButton(lockPanel.Transform, "Buy Coin", TableLockInfor.GrayButton, "", new Vector2(-210, 58), new Vector2(380, 88), 42, out var coinText, anchor: UIKit.Bottom);
+        var buyGem = UIKit.CaptionButton(lockPanel.Transform, "Buy Gem", TableLockInfor.GrayButton, "", new Vector2(210, 58), new Vector2(380, 88), 42, out var gemText, anchor: UIKit.Bottom);
         lockInfo.bgCoin = buyCoin.SceneObject.GetComponent<Image>();
         lockInfo.bgGem = buyGem.SceneObject.GetComponent<Image>();
         lockInfo.textCoin = coinText;

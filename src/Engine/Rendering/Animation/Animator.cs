@@ -181,8 +181,9 @@ public sealed class Animator : Component
             for (var i = 0; i < events.Count; i++)
             {
                 var t = start + events[i].Time;
+                // Half-open (from, to]: an event landing exactly on a frame's end fires in that frame, never twice, never lost.
                 var after = t > from || (includeStart && t >= from);
-                var before = t < to || (!clip.Loop && t <= to && to >= length);
+                var before = t <= to;
                 if (after && before)
                     EventFired?.Invoke(events[i].Event);
             }

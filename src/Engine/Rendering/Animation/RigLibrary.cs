@@ -12,7 +12,15 @@ public sealed class RigPart
     public float Y { get; set; }
     public int Order { get; set; }
 
-    public string FrameFor(string skin) => Frame.Replace("{skin}", skin, StringComparison.Ordinal);
+    // Skins change with every pooled character's new life: build each frame name once.
+    readonly Dictionary<string, string> _frames = new(StringComparer.Ordinal);
+
+    public string FrameFor(string skin)
+    {
+        if (!_frames.TryGetValue(skin, out var frame))
+            _frames[skin] = frame = Frame.Replace("{skin}", skin, StringComparison.Ordinal);
+        return frame;
+    }
 }
 
 public sealed class RigDefinition

@@ -13,14 +13,22 @@ public static class TableTemplates
     /// <summary>One camera width: tables stand this far apart along x.</summary>
     public const float TableSpacing = 10.8f;
 
-    // The belt is an oval; seats sit outside it, customers walk in from further out, chefs work on it.
-    public const float RingRadiusX = 3.6f;
-    public const float RingRadiusY = 4.9f;
+    // The belt is an oval; seats sit outside it, customers walk in from further out, chefs work inside it. It sits in
+    // the band between the top bar (about 2 units) and the upgrade panel (about 4 units) of a 19.2-unit-high view.
+    public const float RingRadiusX = 3.15f;
+    public const float RingRadiusY = 3.75f;
+
+    /// <summary>The belt's centre above the table's origin.</summary>
+    public const float RingCenterY = -0.4f;
+
+    // The ring picture's belt runs at 1.6 units from its centre.
+    const float RingPictureRadius = 1.6f;
     public const int SeatCount = 24;
     public const int CarrierCount = 20;
     public const int ArrowCount = 24;
-    const float SeatOffset = 0.75f;
-    const float SpawnOffset = 2.6f;
+    const float SeatOffset = 0.95f;
+    const float SpawnOffset = 3.2f;
+    const float ChefInset = 1.35f;
 
     /// <summary>The ring positions (seat indexes) of the three chefs, in chef order.</summary>
     public static readonly int[] ChefSeatIndexes = [2, 10, 18];
@@ -30,9 +38,20 @@ public static class TableTemplates
     {
         var root = new SceneObject("Restaurant Services", parent);
         root.AddComponent<PoolManager>();
-        root.AddComponent(new CustomerSpawner { normal = SimTemplates.NormalCustomer, sumo = SimTemplates.SumoCustomer });
+        root.AddComponent(new CustomerSpawner
+        {
+            normal = SimTemplates.NormalCustomer,
+            sumo = SimTemplates.SumoCustomer,
+            goldenHour = SimTemplates.GoldenHourCustomer,
+            schoolTrip = SimTemplates.SchoolTripCustomer,
+            hotNews = SimTemplates.HotNewsCustomer,
+            famousVisitor = SimTemplates.FamousVisitorCustomer,
+            foodBlessing = SimTemplates.FoodBlessingCustomer,
+        });
         root.AddComponent(new StackCoinManager { customerCoin = SimTemplates.CoinStack });
-        root.AddComponent<VFXPoolManager>();
+        var vfx = root.AddComponent<VFXPoolManager>();
+        for (var i = 0; i <= (int)EVFXName.FireworkSpecial; i++)
+            vfx.SetTemplate((EVFXName)i, SimTemplates.Effect((EVFXName)i));
         return root;
     }
 
@@ -55,10 +74,14 @@ public static class TableTemplates
         var root = new SceneObject("Table " + index, parent);
         root.Layer = SimLayers.Click;
         root.Transform.Position = position;
-        SimSprites.Show(new SceneObject("Background", root.Transform), $"table/{index}/background");
-        SimSprites.Show(new SceneObject("Ring Picture", root.Transform), $"table/{index}/ring");
+        SimSprites.Show(new SceneObject("Background", root.Transform), $"table/{index}/background", SortingLayers.Background);
+        var ringPicture = new SceneObject("Ring Picture", root.Transform);
+        ringPicture.Transform.LocalPosition = new Vector3(0, RingCenterY, 0);
+        ringPicture.Transform.LocalScale = new Vector3(RingRadiusX / RingPictureRadius, RingRadiusY / RingPictureRadius, 1);
+        SimSprites.Show(ringPicture, $"table/{index}/ring", SortingLayers.Default, -10);
 
         var ringObject = new SceneObject("Ring", root.Transform);
+        ringObject.Transform.LocalPosition = new Vector3(0, RingCenterY, 0);
         var ring = ringObject.AddComponent(new ClosedPath { Resolution = 8 });
         ring.SetControlPoints(OvalPoints(16));
 
@@ -68,7 +91,9 @@ public static class TableTemplates
         {
             var carrier = new SceneObject("Moving Plate " + (i + 1), ringObject.Transform) { Layer = SimLayers.Plate };
             var body = new SceneObject("Body", carrier.Transform);
-            SimSprites.Show(carrier, "world/carrier");
+            var carrierPicture = new SceneObject("Picture", carrier.Transform);
+            carrierPicture.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1);
+            SimSprites.Show(carrierPicture, "world/carrier", SortingLayers.Default, -6);
             var follower = carrier.AddComponent(new PathFollower { Path = ring, Direction = PathDirection.Backward });
             follower.Distance = (i + 0.5f) * ring.Length / CarrierCount;
             follower.Play();
@@ -81,7 +106,9 @@ public static class TableTemplates
         for (var i = 0; i < ArrowCount; i++)
         {
             var arrow = new SceneObject("Spline " + (i + 1), ringObject.Transform);
-            SimSprites.Show(arrow, "world/arrow");
+            var arrowPicture = new SceneObject("Picture", arrow.Transform);
+            arrowPicture.Transform.LocalScale = new Vector3(0.45f, 0.45f, 1);
+            SimSprites.Show(arrowPicture, "world/arrow", SortingLayers.Default, -8);
             var follower = arrow.AddComponent(new PathFollower { Path = ring, Direction = PathDirection.Backward, AlignRotation = true });
             follower.Distance = i * ring.Length / ArrowCount;
             conveyor.splineControllers.Add(follower);
@@ -111,7 +138,9 @@ public static class TableTemplates
             table.chefs.Add(BuildChef(i, index, ChefSeatIndexes[i], ring, chefRoot.Transform, table));
 
         var upgradeButton = new SceneObject("Chef Upgrade Button", root.Transform) { Layer = SimLayers.Click };
-        upgradeButton.Transform.LocalPosition = new Vector3(0, -1.2f, 0);
+        upgradeButton.Transform.LocalPosition = new Vector3(0, RingCenterY - 0.2f, 0);
+        upgradeButton.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
+        SimSprites.Show(upgradeButton, "world/chef_upgrade_button", SortingLayers.Table, 5);
         upgradeButton.AddComponent(new ChefUpgradeButton { tableIndex = index });
         upgradeButton.AddComponent(new CircleCollider2D { Radius = 0.4f });
 
@@ -120,28 +149,40 @@ public static class TableTemplates
         {
             var place = new SceneObject("Coin Place " + (i + 1), coins.Transform);
             var angle = i * MathF.Tau / 8;
-            place.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * 1.6f, MathF.Sin(angle) * 2.4f, 0);
+            place.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * 1.2f, RingCenterY + MathF.Sin(angle) * 1.5f, 0);
         }
         table.coinParent = coins.Transform;
 
         var hand = new SceneObject("Hand Tap Position", root.Transform);
-        hand.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        hand.Transform.LocalPosition = new Vector3(0, RingCenterY + 0.6f, 0);
         table.handTapPosition = hand.Transform;
 
         var vfxPath = new SceneObject("Upgrade Speed Path", root.Transform);
+        vfxPath.Transform.LocalPosition = new Vector3(0, RingCenterY, 0);
         var vfxRing = vfxPath.AddComponent(new ClosedPath { Resolution = 4 });
         vfxRing.SetControlPoints(OvalPoints(8, 0.4f));
         var runner = new SceneObject("Runner", vfxPath.Transform);
+        runner.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        SimSprites.Show(runner, "fx/speed_arrow", SortingLayers.Effect);
         var runnerFollower = runner.AddComponent(new PathFollower { Path = vfxRing, Direction = PathDirection.Backward });
         var arrowSprite = new SceneObject("Arrow", root.Transform);
+        arrowSprite.Transform.LocalPosition = new Vector3(0, RingCenterY + 0.9f, 0);
+        SimSprites.Show(arrowSprite, "fx/arrow_up", SortingLayers.Effect);
+        arrowSprite.SetActive(false);
+        runner.SetActive(false);
         table.upgradeSpeedVFX = root.AddComponent(new UpgradeSpeedVFX { runner = runnerFollower, arowSprite = arrowSprite });
 
         var cover = new SceneObject("Lock Cover", root.Transform);
-        SimSprites.Show(cover, "world/locked_cover");
+        cover.Transform.LocalPosition = new Vector3(0, RingCenterY, 0);
+        cover.Transform.LocalScale = new Vector3(2.4f, 2.4f, 1);
+        SimSprites.Show(cover, "world/locked_cover", SortingLayers.Top);
+        var padlock = new SceneObject("Lock", cover.Transform);
+        padlock.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        SimSprites.Show(padlock, "world/lock", SortingLayers.Top, 1);
         root.AddComponent(new TableLockCover { tableIndex = index, cover = cover });
 
         // Taps anywhere on the table's inner area boost it.
-        root.AddComponent(new BoxCollider2D { Size = new Vector2(RingRadiusX * 2 - 1f, RingRadiusY * 2 - 1f) });
+        root.AddComponent(new BoxCollider2D { Size = new Vector2(RingRadiusX * 2 - 1f, RingRadiusY * 2 - 1f), Offset = new Vector2(0, RingCenterY) });
         root.AddComponent(table);
         return table;
     }
@@ -155,8 +196,11 @@ public static class TableTemplates
         var seatingPoint = new SceneObject("Seating Point", container.Transform);
         var spawnPoint = new SceneObject("Customer Spawn Point", seatObject.Transform);
         var shadow = new SceneObject("Shadow", container.Transform);
-        SimSprites.Show(shadow, "world/seat_shadow");
-        SimSprites.Show(container, $"table/{seats.tableIndexForArt}/seat");
+        shadow.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
+        SimSprites.Show(shadow, "world/seat_shadow", SortingLayers.Default, -4);
+        var seatPicture = new SceneObject("Picture", container.Transform);
+        seatPicture.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1);
+        SimSprites.Show(seatPicture, $"table/{seats.tableIndexForArt}/seat", SortingLayers.Default, -2);
         return seatObject.AddComponent(new SeatController
         {
             container = container.Transform,
@@ -183,8 +227,22 @@ public static class TableTemplates
         var relative = (seatIndex + 0.5f) / SeatCount;
         var onRing = ring.GetLocalPointAtDistance(relative * ring.Length);
         var chefObject = new SceneObject("Chef " + (position + 1), parent);
-        SimSprites.Show(chefObject, $"table/{tableIndex}/chef_station");
-        chefObject.Transform.Position = ring.Transform.TransformPoint(onRing - Outward(onRing) * 0.9f);
+        chefObject.Transform.Position = ring.Transform.TransformPoint(onRing - Outward(onRing) * ChefInset);
+        // The chef stands behind the counter: rig first, station in front of its legs.
+        var rig = new SceneObject("Chef Rig", chefObject.Transform);
+        rig.Transform.LocalPosition = new Vector3(0, -0.05f, 0);
+        rig.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        var animator = rig.AddComponent(new Animator
+        {
+            Rig = ChefAnimController.Rig,
+            Skin = ChefAnimController.LockedSkin,
+            SortingLayer = SortingLayers.Table,
+            SortingOrder = 0,
+            Controller = CharacterAnimations.Chef(),
+        });
+        var station = new SceneObject("Station", chefObject.Transform);
+        station.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        SimSprites.Show(station, $"table/{tableIndex}/chef_station", SortingLayers.Table, 1);
         var spawn = new SceneObject("Spawn Point", chefObject.Transform);
         spawn.Transform.Position = ring.Transform.TransformPoint(onRing);
         var locked = new SceneObject("Locked", chefObject.Transform);
@@ -193,10 +251,13 @@ public static class TableTemplates
         var bodyController = body.AddComponent(new ChefBodyController { boosterTime = 1f });
         body.AddComponent(new CircleCollider2D { Radius = 0.45f });
         var sign = new SceneObject("Lock Sign", locked.Transform) { Layer = SimLayers.Click };
+        sign.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
+        sign.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
+        SimSprites.Show(sign, "world/lock", SortingLayers.Table, 2);
         var chefLock = sign.AddComponent<ChefLock>();
         sign.AddComponent(new CircleCollider2D { Radius = 0.45f });
-        var anim = chefObject.AddComponent<ChefAnimController>();
-        chefObject.AddComponent<CheftAnimationListener>();
+        var anim = chefObject.AddComponent(new ChefAnimController { animBody = animator });
+        chefObject.AddComponent(new CheftAnimationListener { animator = animator });
         // The probe looks down the belt's direction of travel from the spawn point.
         var tangent = ring.GetLocalDirectionAtDistance(relative * ring.Length);
         return chefObject.AddComponent(new ChefController

@@ -18,7 +18,7 @@ public sealed class CameraScroller : Singleton<CameraScroller>
     /// <summary>What moves: the camera's node (this object when unset).</summary>
     public Transform? cameraTransform;
 
-    Tween? _move;
+    TweenHandle? _move;
 
     Transform Mover => cameraTransform ?? Transform;
 

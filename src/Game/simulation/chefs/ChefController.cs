@@ -59,6 +59,7 @@ public sealed class ChefController : Component, IChefController
         lockObject?.SetActive(locked);
         unlockObject?.SetActive(!locked);
         currentState = locked ? EChefState.Lock : EChefState.Idle;
+        chefAnimController?.SetLocked(locked);
     }
 
     public void SetPlateIcons(List<Sprite> list) => plateIcons = list;
@@ -96,6 +97,7 @@ public sealed class ChefController : Component, IChefController
         var type = events is not null && !events.IsWaiting && events.CurrentEvent == ESpecialEventName.SumoMeal ? EPlateType.Sumo : EPlateType.Normal;
         plate.Construct(tableIndex, type, plateIcons, moveToCenterTime);
         currentState = EChefState.Idle;
+        chefAnimController?.Cook();
         var customer = customers.Dequeue();
         carrier.Progress(plate, customer, relativePosition);
     }

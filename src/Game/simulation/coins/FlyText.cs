@@ -17,20 +17,38 @@ public sealed class FlyText : Component
     /// <summary>Shows the text on the text renderer; set by the visuals when there is one.</summary>
     public Action<FlyText>? OnTextChanged;
 
+    public Motion? motion;
+    Action? despawn;
+    static readonly Dictionary<long, string> Texts = new();
+
     public void Construct(long value, Color color)
     {
         this.color = color;
-        text = "+" + GameHelper.GetModernCount(value);
+        text = TextOf(value);
         OnTextChanged?.Invoke(this);
         var t = trans ?? Transform;
         t.LocalScale = Vector3.Zero;
         t.LocalPosition = t.LocalPosition with { Y = 0 };
-        Tween.Sequence()
-            .Append(Tween.To(() => t.LocalPosition.Y, y => t.LocalPosition = t.LocalPosition with { Y = y }, 0.4f, 0.1f))
-            .Join(Tween.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.One, 0.1f).SetEase(Ease.OutBack))
-            .Insert(0.4f, Tween.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.Zero, 0.1f).SetEase(Ease.InBack))
-            .Insert(0.4f, Tween.To(() => t.LocalPosition.Y, y => t.LocalPosition = t.LocalPosition with { Y = y }, 0f, 0.1f))
-            .SetLink(this)
-            .OnComplete(() => PoolManager.Despawn(SceneObject));
+        despawn ??= () => PoolManager.Despawn(SceneObject);
+        if (motion is null)
+        {
+            despawn();
+            return;
+        }
+        motion.Play(MotionChannel.LocalPosition, new Vector3(t.LocalPosition.X, 0.4f, 0), 0.1f, Ease.OutQuad);
+        motion.Then(MotionChannel.LocalPosition, new Vector3(t.LocalPosition.X, 0, 0), 0.1f, Ease.InQuad, delay: 0.3f, done: despawn);
+        motion.Play(MotionChannel.LocalScale, Vector3.One, 0.1f, Ease.OutBack);
+        motion.Then(MotionChannel.LocalScale, Vector3.Zero, 0.1f, Ease.InBack, delay: 0.3f);
+    }
+
+    // Plates of a table pay the same few amounts over and over: format each amount once.
+    static string TextOf(long value)
+    {
+        if (Texts.TryGetValue(value, out var s))
+            return s;
+        s = "+" + GameHelper.GetModernCount(value);
+        if (Texts.Count < 4096)
+            Texts[value] = s;
+        return s;
     }
 }

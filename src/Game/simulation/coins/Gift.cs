@@ -9,7 +9,7 @@ public sealed class Gift : Component, IClickAble
 {
     public Transform? container;
     bool click;
-    Tween? wobble;
+    TweenHandle? wobble;
 
     /// <summary>Opens the gift popup with the gift's coins and whether it is free; until the popup exists a free gift is credited at once.</summary>
     public static Action<bool, long>? OpenGiftPopup;
@@ -17,7 +17,7 @@ public sealed class Gift : Component, IClickAble
     protected override void Start()
     {
         var t = container ?? Transform;
-        wobble = Tween.To(() => t.LocalScale, v => t.LocalScale = v, new Vector3(1.1f, 0.9f, 1f), 1f).SetEase(Ease.InOutBack)
+        wobble = Tween.To(t, TweenProperties.LocalScale, new Vector3(1.1f, 0.9f, 1f), 1f).SetEase(Ease.InOutBack)
             .SetDelay(0.1f).SetLoops(-1, LoopType.Yoyo).SetLink(this);
     }
 

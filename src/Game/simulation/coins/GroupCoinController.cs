@@ -11,6 +11,8 @@ public sealed class GroupCoinController : Component, IDragAble
     public List<Sprite> iconsCoin = new();
     public List<Sprite> iconsGem = new();
     public Template? flyTextTrans;
+    public Template? flight;
+    public Motion? motion;
     PResourceValue resourceValue = new();
     int tableID;
     bool click;
@@ -21,15 +23,14 @@ public sealed class GroupCoinController : Component, IDragAble
 
     protected override void OnDisable()
     {
-        Tween.Kill(Transform);
+        motion?.StopAll();
         click = false;
     }
 
     public void SetResourceValue(PResourceValue value)
     {
-        var t = Transform;
-        t.LocalScale = Vector3.Zero;
-        Tween.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.One, 0.1f).SetEase(Ease.OutBack).SetTarget(t).SetLink(this);
+        Transform.LocalScale = Vector3.Zero;
+        motion?.Play(MotionChannel.LocalScale, Vector3.One, 0.1f, Ease.OutBack);
         resourceValue = value;
         var icons = value.Type == PResourceType.Coin ? iconsCoin : iconsGem;
         if (spriteUI is not null && icons.Count > 0)
@@ -54,7 +55,9 @@ public sealed class GroupCoinController : Component, IDragAble
                 var at = position + new Vector3(0, isGem ? 0.1f : 0, 0);
                 PoolManager.Spawn<FlyText>(flyTextTrans, at, Quaternion.Identity, null)?.Construct(resourceValue.Price, isGem ? SimColors.Green : SimColors.Yellow);
             }
-            Tween.Kill(Transform);
+            motion?.StopAll();
+            if (flight is not null)
+                PoolManager.Spawn<CoinFlight>(flight, position, Quaternion.Identity, null)?.Launch(position, isGem);
             FlyObjectController.Fly(position, isGem ? EFlyType.Gem : EFlyType.Coin, resourceValue.Price);
         }
         else

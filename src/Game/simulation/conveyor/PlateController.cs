@@ -13,6 +13,9 @@ public class PlateController : CachedComponent, IPlateController
     public Transform? selfSprite;
     public Transform? container;
     public Piece? currentPiece;
+    public Motion? motion;
+    readonly Sprite?[] plateSprites = new Sprite?[8];
+    Action? onServed;
     EPlateType plateType;
     EPlateState currentState;
     float moveSpeed;
@@ -20,7 +23,6 @@ public class PlateController : CachedComponent, IPlateController
     bool readyForSell;
     Transform? trainVFX;
     int pieceCount = 4;
-    Sequence? serving;
 
     public EPlateType PlateType { get => plateType; set => plateType = value; }
     public EPlateState CurrentState => currentState;
@@ -31,14 +33,12 @@ public class PlateController : CachedComponent, IPlateController
     public bool HaveFood => pieceCount > 0;
     public Transform? TrainVFX => trainVFX;
 
-    Transform PieceNode => currentPiece?.Transform ?? CacheTransform;
-
     public Transform? Foods => currentPiece?.Transform;
 
     public virtual void Construct(int tableID, EPlateType plateType, List<Sprite> plateIcons, float moveToCenterTime)
     {
         if (selfSprite is not null)
-            SimSprites.SetSprite(selfSprite, SimSprites.Find($"table/{tableID}/plate"));
+            SimSprites.SetSprite(selfSprite, PlateSprite(tableID));
         readyForSell = false;
         StopMovements();
         CacheTransform.LocalScale = Vector3.Zero;
@@ -66,36 +66,60 @@ public class PlateController : CachedComponent, IPlateController
         pieceCount = 4;
     }
 
+    Sprite? PlateSprite(int tableID)
+    {
+        if (tableID < 0 || tableID >= plateSprites.Length)
+            return SimSprites.Find(SimSprites.PlateFrame(tableID));
+        return plateSprites[tableID] ??= SimSprites.Find(SimSprites.PlateFrame(tableID));
+    }
+
     /// <summary>Grows onto the carrier while sliding to its centre; ready to hand over once both are done.</summary>
     public void PrepareForServing(float moveToCenterTime)
     {
-        var t = CacheTransform;
-        serving?.Kill();
-        serving = Tween.Sequence()
-            .Insert(0, Tween.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.One, moveToCenterTime * 0.5f))
-            .Insert(0, Tween.To(() => t.LocalPosition, v => t.LocalPosition = v, Vector3.Zero, moveToCenterTime))
-            .SetLink(this)
-            .OnComplete(() => readyForSell = true);
+        if (motion is null)
+        {
+            CacheTransform.LocalScale = Vector3.One;
+            CacheTransform.LocalPosition = Vector3.Zero;
+            readyForSell = true;
+            return;
+        }
+        onServed ??= OnServed;
+        motion.Play(MotionChannel.LocalScale, Vector3.One, moveToCenterTime * 0.5f, Ease.OutBack);
+        motion.Play(MotionChannel.LocalPosition, Vector3.Zero, moveToCenterTime, Ease.OutQuad, 0, onServed);
+    }
+
+    void OnServed()
+    {
+        // Both parts end together: the scale's half-length step is long done when the slide ends.
+        readyForSell = true;
+    }
+
+    /// <summary>Moves the plate (in world space) to <paramref name="to"/>, then calls <paramref name="done"/>.</summary>
+    public void MoveTo(Vector3 to, float time, Action? done)
+    {
+        if (motion is null)
+        {
+            CacheTransform.Position = to;
+            done?.Invoke();
+            return;
+        }
+        motion.Play(MotionChannel.Position, to, time, Ease.OutQuad, 0, done);
     }
 
     public void EatPiece(int index, Vector3 moveTo, float time)
     {
-        if (pieceCount < 0 || PieceNode.ChildCount <= index || index < 0)
+        if (pieceCount < 0 || currentPiece is null)
             return;
-        MovePiece(PieceNode.GetChild(index), moveTo, time);
+        currentPiece.Eat(index, moveTo, time);
     }
 
     public void EatPiece(Vector3 moveTo, float time)
     {
         pieceCount--;
-        if (pieceCount < 0 || PieceNode.ChildCount <= pieceCount)
+        if (pieceCount < 0 || currentPiece is null)
             return;
-        MovePiece(PieceNode.GetChild(pieceCount), moveTo, time);
+        currentPiece.Eat(pieceCount, moveTo, time);
     }
-
-    static void MovePiece(Transform piece, Vector3 moveTo, float time) =>
-        Tween.To(() => piece.Position, v => piece.Position = v, moveTo, time).SetTarget(piece).SetLink(piece.SceneObject)
-            .OnComplete(() => piece.SceneObject.SetActive(false));
 
     public void RemovePiece() => currentPiece?.RemovePiece();
 
@@ -114,12 +138,7 @@ public class PlateController : CachedComponent, IPlateController
         PoolManager.Despawn(CacheTransform);
     }
 
-    void StopMovements()
-    {
-        serving?.Kill();
-        serving = null;
-        Tween.Kill(CacheTransform);
-    }
+    void StopMovements() => motion?.StopAll();
 
     public void DoPlatePositionInFrontOfCustomer(CustomerController customer, Action? onComplete)
     {

@@ -2,16 +2,26 @@ using RingDiner.Engine;
 
 namespace Game;
 
-/// <summary>Receives a customer's animation events and turns them into the meal's steps.</summary>
+/// <summary>Receives a customer's animation events (from its <see cref="Animator"/>) and turns them into the meal's steps.</summary>
 public sealed class CustomerAnimListener : Component
 {
     public CustomerController? customer;
     public CustomerSpeed? customerSpeed;
     public CustomerAnim? customerAnim;
+    public Animator? animator;
     int count;
     bool standUp;
+    Action<AnimationEvent>? onEvent;
 
     public int Count => count;
+
+    protected override void Awake()
+    {
+        // Subscribed on creation so the first clip's events are never missed.
+        onEvent = OnAnimationEvent;
+        if (animator is not null)
+            animator.EventFired += onEvent;
+    }
 
     protected override void Start()
     {
@@ -23,6 +33,27 @@ public sealed class CustomerAnimListener : Component
     {
         if (customerSpeed is not null)
             customerSpeed.OnSpeedChange -= OnSpeedChange;
+        if (animator is not null)
+            animator.EventFired -= onEvent;
+    }
+
+    void OnAnimationEvent(AnimationEvent e)
+    {
+        switch (e.Name)
+        {
+            case CharacterAnimations.SitDownDone:
+                SitDownDone();
+                break;
+            case CharacterAnimations.Eat:
+                Eat(e.IntParameter);
+                break;
+            case CharacterAnimations.EatEnd:
+                EatEnd();
+                break;
+            case CharacterAnimations.LeaveCoin:
+                LeaveCoin();
+                break;
+        }
     }
 
     void OnSpeedChange(float speed) => customerAnim?.SetAnimSpeed(count != 0 ? speed * customerSpeed!.EatSpeed : speed);

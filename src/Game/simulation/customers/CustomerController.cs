@@ -20,6 +20,7 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
     public CustomerSpeed? customerSpeed;
     public CustomerAnim? customerAnim;
     public CustomerAnimListener? animListener;
+    public Motion? motion;
 
     /// <summary>The node the walk's turns rotate (the whole customer when unset).</summary>
     public Transform? rotateRoot;
@@ -37,7 +38,10 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
     protected int seatID;
     protected Transform? trailVFX;
     protected List<PResourceValue> listResourcesValue = new();
-    Tween? move;
+    Action? onArriveAtSeat;
+    Action? onTakeAPlateDone;
+    Action? onHalfWalkOut;
+    Action? onDisappear;
 
     public int TableIndex => tableController?.TableIndex ?? 0;
     public int SeatIndex => seatController?.ID ?? 0;
@@ -67,7 +71,19 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
 
     public abstract void OnTakeAPlateDone();
 
+    protected override void Awake()
+    {
+        base.Awake();
+        // Cached once: a pooled customer's many lives start their moves with these, not with fresh closures.
+        onArriveAtSeat = OnArriveAtSeat;
+        onTakeAPlateDone = OnTakeAPlateDone;
+        onHalfWalkOut = OnHalfWalkOut;
+        onDisappear = Disappear;
+    }
+
     protected override void Start() => listResourcesValue ??= new List<PResourceValue>();
+
+    void OnHalfWalkOut() => customerAnim?.FadeOut();
 
     public virtual void Construct(TableController table, SeatController seat)
     {
@@ -92,7 +108,7 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
         CacheTransform.LocalScale = Vector3.One;
         spawnPoint = seat.CustomerSpawnPoint.Position;
         var seatPoint = seat.SeatingPoint;
-        Move(new Vector3(seatPoint.X, seatPoint.Y, 0), OnArriveAtSeat);
+        Move(new Vector3(seatPoint.X, seatPoint.Y, 0), onArriveAtSeat);
         AfterConstruct();
     }
 
@@ -109,6 +125,7 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
     void OnArriveAtSeat()
     {
         customerAnim?.SitDown();
+        customerAnim?.FaceToward(tableController?.Transform.Position.X);
         currentState = ECustomerState.Waiting;
         relativePosition = seatController?.RelativePosition ?? 0;
     }
@@ -151,12 +168,29 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
         customerAnim?.TakeAPlate();
         var sc = tableController?.TableSpeed?.CurrentTableSpeed ?? 3f;
         SetTakePlateTime(0.35f - 0.14999999f * (sc - 3) / 27);
-        var target = (eatingPoint ?? CacheTransform).Position;
-        Tween.To(() => child.Position, v => child.Position = v, target, takePlateTime).SetTarget(child).SetLink(this)
-            .OnComplete(OnTakeAPlateDone);
+        var target = EatingPosition();
+        plate.MoveTo(target, takePlateTime, onTakeAPlateDone);
         emoij?.Construct();
-        listResourcesValue = tableController?.GetPriceOfAllFood() ?? new List<PResourceValue>();
+        if (tableController is not null)
+            tableController.FillPriceOfAllFood(listResourcesValue);
+        else
+            listResourcesValue.Clear();
         PAudioManager.playSound(PAudioManager.GET_PLATE);
+    }
+
+    /// <summary>Where the plate goes: in front of the customer, on the belt's side.</summary>
+    Vector3 EatingPosition()
+    {
+        var at = (eatingPoint ?? CacheTransform).Position;
+        if (tableController is null)
+            return at;
+        var center = tableController.Transform.Position + new Vector3(0, TableTemplates.RingCenterY, 0);
+        var me = CacheTransform.Position;
+        var toward = new Vector2(center.X - me.X, center.Y - me.Y);
+        if (toward.LengthSquared() < 0.0001f)
+            return at;
+        toward = Vector2.Normalize(toward) * 0.55f;
+        return new Vector3(me.X + toward.X, at.Y + toward.Y - 0.2f, 0);
     }
 
     /// <summary>The first payment: the plate's coins to the table bonus, then half of them (or all when coins are not dropped).</summary>
@@ -262,7 +296,9 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
     /// <summary>Walks back to where it came from, frees the seat and says it left.</summary>
     protected void WalkOut()
     {
-        MoveAndRotate(spawnPoint, 0, () => customerAnim?.FadeOut(), Disappear);
+        customerAnim?.Smile();
+        customerAnim?.FaceToward(null);
+        MoveAndRotate(spawnPoint, 0, onHalfWalkOut, onDisappear);
         seatController?.FreeSeat();
         Messenger.Broadcast(GameEvent.CustomerStandUp, TableIndex);
     }
@@ -274,8 +310,7 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
             LeaveCoin();
         customerSpeed?.SetEatSpeed(1);
         RemoveTrailVFX();
-        move?.Kill();
-        move = null;
+        motion?.StopAll();
         customerAnim?.ResetClip();
         customerSpeed?.OnMoveOutDone();
         PoolManager.Despawn(CacheTransform);
@@ -317,23 +352,32 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
         var t = CacheTransform;
         var from = t.Position;
         var duration = Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y)) / WalkSpeed;
-        move?.Kill();
-        move = Tween.To(() => t.Position, v => t.Position = v, to, duration).SetEase(Ease.Linear).SetLink(this).OnComplete(onMoveDone);
+        if (motion is null)
+        {
+            t.Position = to;
+            onMoveDone?.Invoke();
+            return;
+        }
+        motion.StopAll();
+        motion.Play(MotionChannel.Position, to, duration, Ease.Linear, 0, onMoveDone);
     }
 
     protected void MoveAndRotate(Vector3 to, float z, Action? onhalfMove, Action? onMoveDone)
     {
-        var t = CacheTransform;
-        var r = RotateRoot;
-        var from = t.Position;
+        var from = CacheTransform.Position;
         var walk = Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y)) / WalkSpeed;
-        move?.Kill();
-        move = Tween.Sequence()
-            .Append(Tween.To(() => r.LocalEulerAngles.Z, v => r.SetLocalRotationZ(v), z, 0.2f))
-            .Append(Tween.To(() => t.Position, v => t.Position = v, to, walk).SetEase(Ease.Linear))
-            .SetLink(this)
-            .OnComplete(onMoveDone);
+        if (motion is null)
+        {
+            CacheTransform.Position = to;
+            onhalfMove?.Invoke();
+            onMoveDone?.Invoke();
+            return;
+        }
+        motion.StopAll();
+        motion.rotationTarget = RotateRoot;
+        motion.Play(MotionChannel.RotationZ, new Vector3(0, 0, z), 0.2f, Ease.OutQuad);
+        motion.Play(MotionChannel.Position, to, walk, Ease.Linear, 0.2f, onMoveDone);
         if (onhalfMove is not null)
-            Tween.DelayedCall(walk, onhalfMove, ignoreTimeScale: true).SetLink(this);
+            motion.After(walk, onhalfMove, realTime: true);
     }
 }

@@ -16,13 +16,13 @@ public sealed class CustomerMove : Component
     public void Move(Vector3 to, Action? onMoveDone)
     {
         var t = Transform;
-        Tween.To(() => t.Position, v => t.Position = v, to, Planar(t.Position, to) / Speed).SetEase(Ease.Linear).SetLink(this).OnComplete(onMoveDone);
+        Tween.To(t, TweenProperties.Position, to, Planar(t.Position, to) / Speed).SetEase(Ease.Linear).SetLink(this).OnComplete(onMoveDone);
     }
 
     public void LocalMove(Vector3 to, Action? onMoveDone)
     {
         var t = Transform;
-        Tween.To(() => t.LocalPosition, v => t.LocalPosition = v, to, Planar(t.LocalPosition, to) / Speed).SetEase(Ease.Linear).SetLink(this)
+        Tween.To(t, TweenProperties.LocalPosition, to, Planar(t.LocalPosition, to) / Speed).SetEase(Ease.Linear).SetLink(this)
             .OnComplete(onMoveDone);
     }
 
@@ -31,8 +31,8 @@ public sealed class CustomerMove : Component
         var t = Transform;
         var walk = Planar(t.Position, to) / Speed;
         Tween.Sequence()
-            .Append(Tween.To(() => t.LocalEulerAngles.Z, v => t.SetLocalRotationZ(v), z, 0.2f))
-            .Append(Tween.To(() => t.Position, v => t.Position = v, to, walk).SetEase(Ease.Linear))
+            .Append(Tween.To(t, TweenProperties.LocalEulerZ, z, 0.2f))
+            .Append(Tween.To(t, TweenProperties.Position, to, walk).SetEase(Ease.Linear))
             .SetLink(this)
             .OnComplete(onMoveDone);
         if (onhalfMove is not null)

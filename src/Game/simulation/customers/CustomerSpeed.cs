@@ -64,8 +64,8 @@ public sealed class CustomerSpeed : Component
 
     public void ResetListSpeedType() => listSpeedType.Clear();
 
-    // A pooled customer starts its next life with no skills.
-    public void OnMoveOutDone() => listSpeedType = new Dictionary<ESpeedType, float>();
+    // A pooled customer starts its next life with no skills (emptied in place: the map is reused, not replaced).
+    public void OnMoveOutDone() => listSpeedType.Clear();
 
     void Notify() => OnSpeedChange?.Invoke(CurrentCustomerSpeed);
 }

@@ -10,16 +10,19 @@ public sealed class NormalCustomer : CustomerController
     public Template? gift;
     readonly List<string> skinPair = new(2);
 
+    // "1"/"1b" to "10"/"10b", built once rather than per arrival.
+    static readonly string[] SkinNames = ["1", "1b", "2", "2b", "3", "3b", "4", "4b", "5", "5b", "6", "6b", "7", "7b", "8", "8b", "9", "9b", "10", "10b"];
+
     protected override void ConstructKind()
     {
         customerAnim?.SetEatEnd(true);
         var index = tableController?.TableIndex ?? 0;
-        // Tables 0 to 9 wear the skin pairs "1"/"1b" to "10"/"10b"; later tables have none.
-        if (index > 9)
+        // Tables 0 to 9 wear the skin pairs "1"/"1b" to "10"/"10b"; later tables have none. Special guests keep their own looks.
+        if (index > 9 || customerType != ECustomerType.Normal)
             return;
         skinPair.Clear();
-        skinPair.Add((index + 1).ToString());
-        skinPair.Add((index + 1) + "b");
+        skinPair.Add(SkinNames[index * 2]);
+        skinPair.Add(SkinNames[index * 2 + 1]);
         customerAnim?.ChangeSkin(skinPair);
     }
 

@@ -20,9 +20,9 @@ public sealed class AngryEmoij : Component
             SimSprites.SetSprite(icon, angry.GetRandom());
         var target = new Vector3(dir * 0.75f, 0.75f, 0.75f);
         Tween.Sequence()
-            .Append(Tween.To(() => t.LocalScale, v => t.LocalScale = v, target, 0.2f).SetEase(Ease.OutBack))
-            .Insert(1.7f, Tween.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.Zero, 0.2f).SetEase(Ease.InBack))
+            .Append(Tween.To(t, TweenProperties.LocalScale, target, 0.2f).SetEase(Ease.OutBack))
+            .Insert(1.7f, Tween.To(t, TweenProperties.LocalScale, Vector3.Zero, 0.2f).SetEase(Ease.InBack))
             .SetTarget(t).SetLink(this)
-            .OnComplete(() => PoolManager.Despawn(SceneObject));
+            .OnComplete(static e => PoolManager.Despawn(e.SceneObject), this);
     }
 }

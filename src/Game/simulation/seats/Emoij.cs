@@ -10,17 +10,19 @@ public sealed class Emoij : Component
     public List<Sprite> normal = new();
     public Transform? icon;
 
+    public Motion? motion;
+
     public void Construct()
     {
         var t = Transform;
-        Tween.Kill(t);
+        motion?.StopAll();
         t.LocalScale = Vector3.Zero;
         t.SetLocalRotationZ(0);
         if (icon is not null && normal.Count > 0)
             SimSprites.SetSprite(icon, normal.GetRandom());
-        Tween.Sequence()
-            .Append(Tween.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.One, 0.2f).SetEase(Ease.OutBack))
-            .Insert(1.2f, Tween.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.Zero, 0.2f).SetEase(Ease.InBack))
-            .SetTarget(t).SetLink(this);
+        if (motion is null)
+            return;
+        motion.Play(MotionChannel.LocalScale, Vector3.One, 0.2f, Ease.OutBack);
+        motion.Then(MotionChannel.LocalScale, Vector3.Zero, 0.2f, Ease.InBack, delay: 1.0f);
     }
 }

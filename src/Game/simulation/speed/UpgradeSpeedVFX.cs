@@ -8,7 +8,7 @@ public sealed class UpgradeSpeedVFX : Component
     public PathFollower? runner;
     public SceneObject? arowSprite;
     public float maxSpeed = 40f;
-    Tween? endWait;
+    TweenHandle? endWait;
 
     protected override void Update()
     {
@@ -45,6 +45,6 @@ public sealed class UpgradeSpeedVFX : Component
         arowSprite?.SetActive(false);
         endWait?.Kill();
         var r = runner;
-        endWait = Tween.DelayedCall(1f, () => r.SceneObject.SetActive(false)).SetLink(this);
+        endWait = Tween.DelayedCall(1f, static o => o.SetActive(false), r.SceneObject).SetLink(this);
     }
 }

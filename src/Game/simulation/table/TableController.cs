@@ -37,7 +37,7 @@ public sealed class TableController : Component, IClickAble, ISpecialEventAction
     float giftCouner;
     bool willDropGift;
     bool constructDone;
-    Tween? tweenBosster;
+    TweenHandle? tweenBosster;
     bool isBooster;
     PData<long>? popularData;
     readonly List<SeatController> emptySeats = new(24);
@@ -343,14 +343,22 @@ public sealed class TableController : Component, IClickAble, ISpecialEventAction
 
     public List<PResourceValue> GetPriceOfAllFood()
     {
-        var list = new List<PResourceValue>(2) { new(PResourceType.Coin, GetCoinOnPlate()) };
+        var list = new List<PResourceValue>(2);
+        FillPriceOfAllFood(list);
+        return list;
+    }
+
+    /// <summary>The reward of one plate into a list the caller reuses: its coins, and sometimes a gem during hot news.</summary>
+    public void FillPriceOfAllFood(List<PResourceValue> list)
+    {
+        list.Clear();
+        list.Add(new PResourceValue(PResourceType.Coin, GetCoinOnPlate()));
         if (eventController is not null && eventController.CurrentEvent == ESpecialEventName.HotNews)
         {
             var r = GameRandom.Range(1, 101);
             if (eventController.EventValue >= r)
                 list.Add(new PResourceValue(PResourceType.Gem, 1));
         }
-        return list;
     }
 
     public void OnClick()
@@ -378,7 +386,7 @@ public sealed class TableController : Component, IClickAble, ISpecialEventAction
         tweenBosster?.Kill();
         for (var i = 0; i < chefs.Count; i++)
             chefs[i].BossterAnim(true);
-        tweenBosster = Tween.DelayedCall(GameConfigSO.BoosterTapTime, EndBooster, ignoreTimeScale: true).SetLink(this);
+        tweenBosster = Tween.DelayedCall(GameConfigSO.BoosterTapTime, static c => c.EndBooster(), this, ignoreTimeScale: true).SetLink(this);
         if (eventController is null || eventController.CurrentEvent != ESpecialEventName.SumoMeal)
             tableSpeedManager?.SetSpeedFactor(1.5f);
         PAudioManager.playSound(PAudioManager.CHEF_BOOSTER);

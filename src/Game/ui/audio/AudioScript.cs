@@ -8,7 +8,7 @@ public sealed class AudioScript : CachedComponent
 {
     AudioConfig? _config;
     IAudioVoice? _source;
-    Tween? _tween;
+    TweenHandle? _tween;
     float _volume = 1f;
     bool _subscribed;
 

@@ -19,7 +19,7 @@ public class PResourceBarUI : CachedComponent
     public bool _manualConstruct;
     UIBarAnimator? _animator;
     long _value;
-    Tween? _tween;
+    TweenHandle? _tween;
     PData<long>? _data;
     long _shown;
 

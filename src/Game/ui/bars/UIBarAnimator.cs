@@ -19,7 +19,7 @@ public sealed class UIBarAnimator : CachedComponent
     public Color _plusColor = Color.FromHex("#8CFF4A");
     public Color _minusColor = Color.FromHex("#FF6A5C");
     Color _restColor = Color.White;
-    Sequence? _sequence;
+    TweenHandle? _sequence;
 
     /// <summary>The last trigger received ("Plus", "Minus" or "Idle"), or empty before the first.</summary>
     public string LastTrigger { get; private set; } = "";

@@ -12,7 +12,7 @@ public sealed class LoadingScene : Component
 {
     public Image? fillImage;
 
-    Tween? _fill;
+    TweenHandle? _fill;
 
     protected override void Start() => StartRoutine(Timeline());
 

@@ -54,8 +54,8 @@ public sealed class SceneTransition : CachedComponent
     int _sceneIndex;
     SceneLoadOperation? _load;
     StateMachine<State>? _machine;
-    Tween? _pending;
-    Tween? _fade;
+    TweenHandle? _pending;
+    TweenHandle? _fade;
 
     public State CurrentState => _machine?.CurrentState ?? State.Idle;
 

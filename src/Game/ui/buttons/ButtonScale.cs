@@ -12,7 +12,7 @@ public sealed class ButtonScale : CachedComponent, IPointerDownHandler, IPointer
     public float _scaleSpeed = 1f;
     public bool _playSound = true;
     public bool _isDown;
-    Tween? _tween;
+    TweenHandle? _tween;
 
     protected override void Awake()
     {

@@ -35,7 +35,7 @@ public sealed class ButtonWithMask : CachedComponent
         rend ??= SceneObject.GetComponent<Image>();
         BuildBand();
         var t = Transform;
-        var s = Tween.Sequence().SetLoops(-1).SetUpdate(true).SetLink(SceneObject);
+        var s = Tween.Sequence().SetLoops(-1).SetUpdate(true).SetLink(SceneObject).SetRecyclable(false);
         s.Append(t.TweenScale(new Vector3(0.9f, 0.9f, 1), 0.15f));
         s.Append(t.TweenScale(Vector3.One, 0.15f));
         s.Join(Tween.To(() => _shineLocation, v => ShineLocation = v, 1f, 0.3f).From(0f).SetEase(Ease.Linear));

@@ -11,8 +11,8 @@ public sealed class HandIngame : Singleton<HandIngame>, IHand
 
     public Transform? hand;
     public Transform? handChild;
-    Tween? delayCall;
-    Tween? scale;
+    TweenHandle? delayCall;
+    TweenHandle? scale;
 
     public bool IsShowing => hand is not null && hand.SceneObject.ActiveSelf;
 

@@ -18,7 +18,7 @@ public sealed class MaskTutorial : Singleton<MaskTutorial>
     public readonly List<Image> images = new();
     public Transform? hand;
     public Canvas? canvas;
-    Sequence? _sequence;
+    TweenHandle? _sequence;
 
     public bool IsShowing => trans is not null && trans.SceneObject.ActiveSelf;
 

@@ -12,7 +12,7 @@ public sealed class NormalHandUI : CachedComponent, IHand
 
     public Transform? hand;
     public Transform? handChild;
-    Tween? delayCall;
+    TweenHandle? delayCall;
 
     public bool IsShowing => hand is not null && hand.SceneObject.ActiveSelf && handChild is { SceneObject.ActiveSelf: true };
 

@@ -8,7 +8,7 @@ public sealed class AutoDestructObject : CachedComponent
     public float _delay;
     public bool _deactiveOnly;
 
-    Tween? _tween;
+    TweenHandle _tween;
 
     public void Construct(float delay)
     {

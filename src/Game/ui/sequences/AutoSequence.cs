@@ -80,7 +80,7 @@ public sealed class AutoSequence : CachedComponent
 
     Tween Build()
     {
-        var sequence = Tween.Sequence().SetLink(CacheSceneObject);
+        var sequence = Tween.Sequence().SetLink(CacheSceneObject).SetRecyclable(false);
         // Steps set the object to their end values to chain; put it back so it shows the sequence's beginning
         // until it plays (a delayed sequence would otherwise sit in its final pose for the delay).
         var t = CacheTransform;
@@ -100,7 +100,7 @@ public sealed class AutoSequence : CachedComponent
         _sequence = sequence;
         if (_delay <= 0)
             return sequence;
-        var call = Tween.DelayedCall(_delay, sequence.Play, _ignoreTimeScale).SetLink(CacheSceneObject);
+        var call = Tween.DelayedCall(_delay, sequence.Play, _ignoreTimeScale).SetLink(CacheSceneObject).SetRecyclable(false);
         call.Pause();
         return call;
     }

@@ -1,0 +1,54 @@
+using PFramework;
+using RingDiner.Engine;
+using Game;
+
+namespace RingDiner.Game.Tests.Simulation;
+
+public sealed class AllocationTests : SimulationTest
+{
+    [Fact]
+    public void Eight_full_tables_in_steady_state_allocate_at_most_a_few_bytes_per_frame()
+    {
+        Log.DebugEnabled = false;
+        try
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                var save = DataMain.GetTableData(i);
+                save.SetIsUnlock(true);
+                save.SetCurrentSeatLevel(Consts.MAX_SEAT_UPGRADE_LEVEL);
+                save.SetCurrentSpeedLevel(15);
+                var chefs = DataMain.GetChefData(i);
+                for (var c = 0; c < chefs.Count; c++)
+                    chefs[c] = 2;
+            }
+            var tables = new List<TableController>();
+            for (var i = 0; i < 8; i++)
+                tables.Add(TableTemplates.BuildTable(i));
+            TableTemplates.BuildBonusManager(tables);
+            long served = 0;
+            Callback<int> onStand = _ => served++;
+            Messenger.AddListener(GameEvent.CustomerStandUp, onStand);
+
+            // Warm-up: every pool, list and cached frame name reaches its working size.
+            Seconds(180);
+            var servedBefore = served;
+            const int frames = 60 * 60;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(frames);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(served - servedBefore > 100, $"only {served - servedBefore} customers served in the measured minute");
+            for (var i = 0; i < 8; i++)
+                Assert.True(tables[i].IsUnlock);
+            // The goal is 0. Still left: the customers' meal events (about 30 bytes a frame) and the sounds they play
+            // (about 45). This bound catches the leaks that cost hundreds, such as effects never going back to their pool.
+            Assert.True(allocated <= 128L * frames, $"{allocated} bytes in {frames} frames ({(double)allocated / frames:0.#} per frame)");
+            Assert.Equal(0, Host.ComponentExceptionCount);
+        }
+        finally
+        {
+            Log.DebugEnabled = true;
+        }
+    }
+}
