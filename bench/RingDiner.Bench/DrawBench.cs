@@ -15,7 +15,8 @@ namespace RingDiner.Bench;
 
 /// <summary>
 /// One frame of a busy screen, through our stack and through a bare MonoGame loop in the same window: 1,500 sprites
-/// of one atlas and 150 labels whose numbers change every frame. The two loops take turns in blocks so that neither
+/// of one atlas and 150 labels whose numbers change every frame (ours: interface labels with a coin icon, laid out
+/// and drawn by the interface renderer; bare: plain strings). The two loops take turns in blocks so that neither
 /// gets the warmer caches or the quieter machine. Time is update + draw submission on the main thread; present and
 /// vsync are outside the measured span (vsync off, no fixed time step).
 /// </summary>
@@ -26,7 +27,8 @@ internal static class DrawBench
     public const int Labels = 150;
     public const float LabelSize = 36f;
     public const string Atlas = "food";
-    public const string LabelFont = "main-bold";
+    // The interface's default face, the bold one.
+    public const string LabelFont = "main";
 
     public static int Run(string[] args)
     {
@@ -49,8 +51,8 @@ internal static class DrawBench
 
     public static (float X, float Y) LabelBaseline(int i) => (24 + i % 3 * 360, 1920 - 44 - i / 3 * 37.5f);
 
-    public static void WriteLabel(StringBuilder sb, int label, long frame) =>
-        sb.Clear().Append("Coins ").Append(100_000 + (frame * 7 + label * 131) % 900_000);
+    public static void WriteLabel(StringBuilder sb, int label, long frame, string prefix = "") =>
+        sb.Clear().Append(prefix).Append("Coins ").Append(100_000 + (frame * 7 + label * 131) % 900_000);
 }
 
 internal sealed class Samples(int capacity)
@@ -175,39 +177,53 @@ internal sealed class DrawBenchGame : Microsoft.Xna.Framework.Game
             o.Transform.LocalScale = new Vector3(SpriteScale, SpriteScale, 1);
             o.AddComponent(new SpriteRenderer { Sprite = frames[i % frames.Length], SortingLayer = SortingLayers.Food, SortingOrder = i % 3 });
         }
-        var labels = new LabelBoard();
-        new SceneObject("Labels").AddComponent(labels);
+        UISystems.Install(_host);
+        UIServices.Current.SpriteResolver = name => Sprites.TryGet(name, out var sprite) ? sprite : null;
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent(new Canvas());
+        RectTransform.Of(canvas).Stretch();
+        canvas.AddComponent(new LabelBoard(canvas.Transform));
         _host.AddSystem(FramePhase.Draw, new WorldRenderer());
-        _host.AddSystem(FramePhase.Draw, labels);
+        _host.AddSystem(FramePhase.Draw, new UIDrawSystem());
     }
 
     const float SpriteScale = 0.3f;
 
-    // Numbers change in the update, text is drawn in the Draw phase after the world.
-    sealed class LabelBoard : Component, IFrameSystem
+    // Real labels: a coin icon and a number that changes every frame, written into one reused buffer.
+    sealed class LabelBoard : Component
     {
-        readonly StringBuilder[] _text = new StringBuilder[DrawBench.Labels];
-        readonly FontId _font = new(DrawBench.LabelFont);
+        readonly Label[] _labels = new Label[DrawBench.Labels];
+        readonly StringBuilder _text = new(48);
 
-        public LabelBoard()
+        public LabelBoard(Transform canvas)
         {
-            for (var i = 0; i < _text.Length; i++)
-                _text[i] = new StringBuilder(32);
+            for (var i = 0; i < _labels.Length; i++)
+            {
+                var (x, y) = DrawBench.LabelBaseline(i);
+                var o = new SceneObject("Label", canvas);
+                var rt = RectTransform.Of(o);
+                rt.Anchor = System.Numerics.Vector2.Zero;
+                rt.Pivot = System.Numerics.Vector2.Zero;
+                rt.SizeDelta = new System.Numerics.Vector2(340, 48);
+                // The baseline sits about a quarter of the box above its bottom.
+                rt.AnchoredPosition = new System.Numerics.Vector2(x, y - 12);
+                _labels[i] = o.AddComponent(new Label
+                {
+                    FontSize = DrawBench.LabelSize,
+                    Horizontal = HorizontalTextAlignment.Left,
+                    Vertical = VerticalTextAlignment.Middle,
+                    WordWrap = false,
+                    RaycastTarget = false,
+                });
+            }
         }
 
         protected override void Update()
         {
-            for (var i = 0; i < _text.Length; i++)
-                DrawBench.WriteLabel(_text[i], i, Time.FrameCount);
-        }
-
-        public void Run(EngineHost host)
-        {
-            var ctx = DrawTarget.Current!;
-            for (var i = 0; i < _text.Length; i++)
+            for (var i = 0; i < _labels.Length; i++)
             {
-                var (x, y) = DrawBench.LabelBaseline(i);
-                ctx.DrawText(_font, DrawBench.LabelSize, _text[i], 0, _text[i].Length, new System.Numerics.Vector2(x, y), System.Numerics.Matrix3x2.Identity, Color.White);
+                DrawBench.WriteLabel(_text, i, Time.FrameCount, "<sprite=0>");
+                _labels[i].SetText(_text);
             }
         }
     }

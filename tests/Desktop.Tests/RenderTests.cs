@@ -32,6 +32,10 @@ public class RenderTests
             (60, 1770, 0x141414, "magenta bar cut by the clip"),
             (950, 270, 0x00FFFF, "radial fill: the clockwise half from the top"),
             (750, 270, 0x141414, "radial fill: the half not yet filled"),
+            // Half white over #141414, premultiplied: 0.5 * 255 + 0.5 * 20; the same at the frame's edge as inside.
+            (470, 90, 0x8A8A8A, "half-transparent white frame, middle"),
+            (302, 90, 0x8A8A8A, "half-transparent white frame, next to its edge"),
+            (298, 90, 0x141414, "outside the white frame"),
         ];
         foreach (var (x, y, rgb, what) in probes)
         {

@@ -79,8 +79,8 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
         var st = _textures.Get(sprite);
         Reserve(st.Texture, 4, 6);
         var m = transform * _canvasToWindow;
-        float u0 = st.U0 + uv.X * st.Du, u1 = st.U0 + uv.XMax * st.Du;
-        float v0 = st.V0 + uv.Y * st.Dv, v1 = st.V0 + uv.YMax * st.Dv;
+        float u0 = st.U(uv.X), u1 = st.U(uv.XMax);
+        float v0 = st.V(uv.Y), v1 = st.V(uv.YMax);
         var c = Premultiply(color);
         // An affine map: one corner transformed, the others are that corner plus the transformed edges.
         var p0 = Vector2.Transform(new Vector2(local.X, local.Y), m);
@@ -117,7 +117,7 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
         // A fan from the centre over the rectangle's outline: the start ray, the corners swept, the end ray.
         Reserve(st.Texture, 7, 18);
         var m = transform * _canvasToWindow;
-        float u0 = st.U0, v0 = st.V0, u1 = st.U0 + st.Du, v1 = st.V0 + st.Dv;
+        float u0 = st.U(0), v0 = st.V(0), u1 = st.U(1), v1 = st.V(1);
         var c = Premultiply(color);
         var hw = local.Width / 2;
         var hh = local.Height / 2;

@@ -48,8 +48,10 @@ public sealed class FontLibrary : IFontMetrics
     // The faces the game asks for by role, mapped to the files in assets/fonts.
     static readonly Dictionary<string, string> Aliases = new(StringComparer.Ordinal)
     {
-        ["main"] = "Quicksand-Regular",
+        // The same faces the interface measures labels with: "main" is the bold face.
+        ["main"] = "Quicksand-Bold",
         ["main-bold"] = "Quicksand-Bold",
+        ["main-regular"] = "Quicksand-Regular",
     };
 
     string Locate(string name)

@@ -95,6 +95,12 @@ internal sealed class SpriteTexture
         V0 = (s.Y + s.Height) / th;
         Du = s.Width / tw;
         Dv = -s.Height / th;
+        // Linear sampling at the frame's edge blends in the atlas padding: a 4 px white frame stretched over the
+        // screen fades out over hundreds of pixels. Sampling stops half a texel inside the frame.
+        UMin = (s.X + MathF.Min(0.5f, s.Width / 2)) / tw;
+        UMax = (s.X + s.Width - MathF.Min(0.5f, s.Width / 2)) / tw;
+        VMin = (s.Y + MathF.Min(0.5f, s.Height / 2)) / th;
+        VMax = (s.Y + s.Height - MathF.Min(0.5f, s.Height / 2)) / th;
     }
 
     public TextureCache Cache { get; }
@@ -105,4 +111,14 @@ internal sealed class SpriteTexture
     public float V0 { get; }
     public float Du { get; }
     public float Dv { get; }
+
+    // Where sampling may go, so no texel outside the frame is blended in.
+    public float UMin { get; } = 0.5f;
+    public float UMax { get; } = 0.5f;
+    public float VMin { get; } = 0.5f;
+    public float VMax { get; } = 0.5f;
+
+    public float U(float u) => Math.Clamp(U0 + u * Du, UMin, UMax);
+
+    public float V(float v) => Math.Clamp(V0 + v * Dv, VMin, VMax);
 }

@@ -8,7 +8,7 @@ namespace RingDiner;
 /// <summary>
 /// Known colours at known places, for the render test: a red world quad left of the camera centre, a green world
 /// quad that the sorting layer puts over a blue one, a yellow canvas square at the top-left, a clipped magenta
-/// bar, a half radial fill and white text on black; and one known sound, "cash", a fixed time after the start.
+/// bar, a half radial fill, a half-transparent white atlas frame stretched far past its 4 px and white text on black; and one known sound, "cash", a fixed time after the start.
 /// </summary>
 internal static class TestPatternScene
 {
@@ -67,6 +67,7 @@ internal static class TestPatternScene
             CanvasDrawing.Fill(ctx, new RectF(0, 100, 1080, 100), Color.FromRgba(255, 0, 255));
             ctx.PopClip();
             ctx.DrawSpriteRadial(Sprites.White, new RectF(700, 1500, 300, 300), Matrix3x2.Identity, Color.FromRgba(0, 255, 255), 0.5f, true);
+            ctx.DrawSprite(Sprites.Get("ui/white"), new RectF(0, 0, 1, 1), new RectF(300, 1760, 340, 140), Matrix3x2.Identity, Color.White.WithAlpha(0.5f));
             CanvasDrawing.Fill(ctx, new RectF(100, 400, 880, 160), Color.Black);
             ctx.DrawText(new FontId("main-bold"), 120, _text, 0, _text.Length, new Vector2(120, 440), Matrix3x2.Identity, Color.White);
         }

@@ -10,6 +10,9 @@ namespace Game;
 /// </summary>
 public sealed class FlyObjectController : Singleton<FlyObjectController>
 {
+    // Above the resource bars' canvas and the popups, so an icon stays in sight all the way into its bar; below the tutorial mask.
+    public const int FLY_SORTING_ORDER = 60;
+
     public Camera? cam;
     public Transform? coin;
     public Transform? gem;
@@ -35,6 +38,11 @@ public sealed class FlyObjectController : Singleton<FlyObjectController>
         flyObjectTemplate ??= FlyItem.BuildTemplate();
         iconCoin ??= UIKit.Sprite("ui/icon_coin");
         iconGem ??= UIKit.Sprite("ui/icon_gem");
+        if (canvas is null)
+        {
+            var layer = UIKit.Fill(parent ?? Transform, "Fly Canvas");
+            canvas = layer.SceneObject.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = FLY_SORTING_ORDER });
+        }
     }
 
     /// <summary>One icon from a point in the game world.</summary>
@@ -84,8 +92,13 @@ public sealed class FlyObjectController : Singleton<FlyObjectController>
         t.LocalEulerAngles = Vector3.Zero;
 
         var start = new Vector3(spawn, 0);
+        // A burst wider than an icon, so the icons read apart from the reward art they spring from.
         if (jump)
-            start += new Vector3(GameRandom.Range(-40f, 40f), GameRandom.Range(-25f, 25f), 0);
+        {
+            var angle = GameRandom.Range(0f, MathF.Tau);
+            var radius = GameRandom.Range(70f, 140f);
+            start += new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0);
+        }
         var end = target.Position;
         var mid = (start + end) / 2;
         var side = GameRandom.Value < 0.5f ? -1f : 1f;
@@ -123,7 +136,7 @@ public sealed class FlyObjectController : Singleton<FlyObjectController>
     FlyItem Spawn()
     {
         var template = flyObjectTemplate!;
-        var under = parent ?? Transform;
+        var under = canvas is { IsAlive: true } ? canvas.Transform : parent ?? Transform;
         if (PoolLibrary.GetPool("Default") is not null)
             return PoolManager.Spawn<FlyItem>(template, under)!;
         return template.Instantiate(under).GetComponent<FlyItem>()!;
