@@ -36,7 +36,10 @@ public static class Program
             }
         }
 
-        using var host = new EngineHost(new HostOptions { Seed = options.Seed, DataDir = options.DataDir, CatchComponentExceptions = true });
+        var seed = options.Seed ?? (ulong)SystemClock.Instance.UtcNow.Ticks;
+        if (options.Seed is null)
+            Log.Info($"seed {seed} (repeat this run with --seed {seed})");
+        using var host = new EngineHost(new HostOptions { Seed = seed, DataDir = options.DataDir, CatchComponentExceptions = true });
         return options.Headless ? RunHeadless(host, options, script) : RunWindow(host, options, script);
     }
 

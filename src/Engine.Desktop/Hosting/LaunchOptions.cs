@@ -15,7 +15,8 @@ public sealed record LaunchOptions
 
     /// <summary>A fixed scene of known colours the render test checks.</summary>
     public bool TestPattern { get; init; }
-    public ulong Seed { get; init; } = 1;
+    /// <summary>The random seed; without one each run takes a fresh seed from the clock.</summary>
+    public ulong? Seed { get; init; }
     public string? DataDir { get; init; }
 
     /// <summary>Headless runs write their figures here as JSON.</summary>
