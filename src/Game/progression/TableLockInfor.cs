@@ -98,7 +98,7 @@ public sealed class TableLockInfor : Component
 
     static void BringIn(Transform? t, bool activate)
     {
-        if (!t.IsAliveTransform())
+        if (t is null || !t.SceneObject.IsAlive)
             return;
         Tween.Kill(t);
         t.LocalScale = new System.Numerics.Vector3(0, 0, 1);
@@ -109,7 +109,7 @@ public sealed class TableLockInfor : Component
 
     static void TakeOut(Transform? t, bool deactivate)
     {
-        if (!t.IsAliveTransform())
+        if (t is null || !t.SceneObject.IsAlive)
             return;
         Tween.Kill(t);
         var tween = t.TweenScale(new System.Numerics.Vector3(0, 0, 1), 0.1f);
@@ -204,9 +204,4 @@ public sealed class TableLockInfor : Component
         UINotificationText.Push("Unlock new Quorvel");
         Messenger.Broadcast(GameEvent.UnlockTable, currentIndex);
     }
-}
-
-internal static class TransformAlive
-{
-    public static bool IsAliveTransform([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this Transform? t) => t is not null && t.SceneObject.IsAlive;
 }
