@@ -45,7 +45,10 @@ public sealed class Scene
 
     internal void RemoveRoot(SceneObject so)
     {
-        RootTransforms.Remove(so.Transform);
+        // Newest roots leave most often (pooled objects): search from the end.
+        var index = RootTransforms.LastIndexOf(so.Transform);
+        if (index >= 0)
+            RootTransforms.RemoveAt(index);
         so.SetSceneOfRoot(null);
     }
 

@@ -198,7 +198,7 @@ public sealed class Transform
         if (Parent is null)
             scene?.RemoveRoot(SceneObject);
         else
-            Parent._children.Remove(this);
+            Parent.RemoveChild(this);
 
         Parent = parent;
         if (parent is null)
@@ -224,9 +224,17 @@ public sealed class Transform
     {
         if (Parent is not null)
         {
-            Parent._children.Remove(this);
+            Parent.RemoveChild(this);
             Parent = null;
         }
+    }
+
+    // Pools and spawners move their newest children most: search from the end, so that is cheap on wide parents.
+    void RemoveChild(Transform child)
+    {
+        var index = _children.LastIndexOf(child);
+        if (index >= 0)
+            _children.RemoveAt(index);
     }
 
     List<Transform> Siblings()
