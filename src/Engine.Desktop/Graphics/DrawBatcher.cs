@@ -1,5 +1,3 @@
-using Microsoft.Xna.Framework.Graphics;
-
 namespace RingDiner.Engine.Desktop;
 
 /// <summary>
@@ -7,6 +5,7 @@ namespace RingDiner.Engine.Desktop;
 /// latest batch of its texture when no primitive of a batch drawn after that one overlaps it, so the picture is the
 /// one painter's order gives while interleaved textures (icons beside glyphs) stop costing a draw call each.
 /// Overlaps are found through a uniform grid of window pixels; every array is sized once, nothing allocates per frame.
+/// It knows textures only as keys compared by reference, and geometry only as ranges and bounds.
 /// </summary>
 internal sealed class DrawBatcher
 {
@@ -28,12 +27,12 @@ internal sealed class DrawBatcher
     readonly int[] _primNext = new int[MaxPrimitives];
     int _primCount;
 
-    readonly Texture2D?[] _batchTexture = new Texture2D?[MaxBatches];
+    readonly object?[] _batchTexture = new object?[MaxBatches];
     readonly int[] _batchHead = new int[MaxBatches];
     readonly int[] _batchTail = new int[MaxBatches];
     readonly int[] _batchVertices = new int[MaxBatches];
     readonly int[] _batchIndices = new int[MaxBatches];
-    readonly Dictionary<Texture2D, int> _latestBatch = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<object, int> _latestBatch = new(ReferenceEqualityComparer.Instance);
     int _batchCount;
 
     // Grid: per cell the highest batch touching it and a list of the primitives touching it.
@@ -67,8 +66,9 @@ internal sealed class DrawBatcher
     /// <summary>True when one more primitive fits without a flush.</summary>
     public bool HasRoom => _primCount < MaxPrimitives && _batchCount < MaxBatches;
 
-    /// <summary>Files the primitive just written to the staging arrays (vertices [vertexStart, vertexEnd), indices [indexStart, indexEnd)).</summary>
-    public void Add(Texture2D texture, VertexPositionColorTexture[] vertices, int vertexStart, int vertexEnd, int indexStart, int indexEnd)
+    /// <summary>Files a primitive: vertices [vertexStart, vertexEnd) and indices [indexStart, indexEnd) of the staging
+    /// arrays, with its window-space bounds.</summary>
+    public void Add(object texture, int vertexStart, int vertexEnd, int indexStart, int indexEnd, float x0, float y0, float x1, float y1)
     {
         var p = _primCount++;
         _primVertexStart[p] = vertexStart;
@@ -77,17 +77,8 @@ internal sealed class DrawBatcher
         _primIndexCount[p] = indexEnd - indexStart;
         _primNext[p] = -1;
 
-        float x0 = float.PositiveInfinity, y0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y1 = float.NegativeInfinity;
-        for (var i = vertexStart; i < vertexEnd; i++)
-        {
-            var pos = vertices[i].Position;
-            x0 = MathF.Min(x0, pos.X);
-            y0 = MathF.Min(y0, pos.Y);
-            x1 = MathF.Max(x1, pos.X);
-            y1 = MathF.Max(y1, pos.Y);
-        }
         // NaN corners: treat the primitive as covering everything, so nothing is moved across it.
-        if (!(x0 <= x1 && y0 <= y1) || float.IsNaN(x0 + y0 + x1 + y1))
+        if (!(x0 <= x1 && y0 <= y1))
         {
             x0 = y0 = float.NegativeInfinity;
             x1 = y1 = float.PositiveInfinity;
@@ -103,7 +94,9 @@ internal sealed class DrawBatcher
         var cy1 = Cell(y1, _rows);
 
         var batch = -1;
-        if (_latestBatch.TryGetValue(texture, out var latest))
+        if (_batchCount > 0 && ReferenceEquals(_batchTexture[_batchCount - 1], texture))
+            batch = _batchCount - 1;
+        else if (_latestBatch.TryGetValue(texture, out var latest))
         {
             if (latest == _batchCount - 1 || (!_saturated && !OverlapsLater(p, latest, cx0, cx1, cy0, cy1)))
                 batch = latest;
@@ -133,7 +126,7 @@ internal sealed class DrawBatcher
 
     static int Cell(float v, int count)
     {
-        var c = MathF.Floor(v / CellSize);
+        var c = MathF.Floor(v * (1f / CellSize));
         return c <= 0 ? 0 : c >= count - 1 ? count - 1 : (int)c;
     }
 
@@ -180,29 +173,19 @@ internal sealed class DrawBatcher
         }
     }
 
-    public Texture2D BatchTexture(int batch) => _batchTexture[batch]!;
+    public object BatchTexture(int batch) => _batchTexture[batch]!;
 
     public int BatchVertexCount(int batch) => _batchVertices[batch];
 
     public int BatchIndexCount(int batch) => _batchIndices[batch];
 
-    /// <summary>Copies a batch's geometry, in submission order, to the front of the output arrays with indices rebased.</summary>
-    public void Gather(int batch, VertexPositionColorTexture[] vertices, short[] indices, VertexPositionColorTexture[] outVertices, short[] outIndices)
-    {
-        var v = 0;
-        var k = 0;
-        for (var p = _batchHead[batch]; p >= 0; p = _primNext[p])
-        {
-            var vs = _primVertexStart[p];
-            var vc = _primVertexCount[p];
-            Array.Copy(vertices, vs, outVertices, v, vc);
-            var shift = v - vs;
-            var ie = _primIndexStart[p] + _primIndexCount[p];
-            for (var i = _primIndexStart[p]; i < ie; i++)
-                outIndices[k++] = (short)(indices[i] + shift);
-            v += vc;
-        }
-    }
+    /// <summary>A batch's primitives in submission order: start at <see cref="FirstPrimitive"/>, step with <see cref="NextPrimitive"/> until -1.</summary>
+    public int FirstPrimitive(int batch) => _batchHead[batch];
+
+    public int NextPrimitive(int primitive) => _primNext[primitive];
+
+    public (int VertexStart, int VertexCount, int IndexStart, int IndexCount) Primitive(int p) =>
+        (_primVertexStart[p], _primVertexCount[p], _primIndexStart[p], _primIndexCount[p]);
 
     public void Clear()
     {

@@ -239,8 +239,41 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
     void Commit()
     {
         if (_indexCount > _primIndexStart)
-            _batcher.Add(_texture!, _vertices, _primVertexStart, _vertexCount, _primIndexStart, _indexCount);
+        {
+            float x0 = float.PositiveInfinity, y0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y1 = float.NegativeInfinity;
+            var nan = false;
+            for (var i = _primVertexStart; i < _vertexCount; i++)
+            {
+                ref readonly var pos = ref _vertices[i].Position;
+                float x = pos.X, y = pos.Y;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                if (y > y1) y1 = y;
+                nan |= float.IsNaN(x) | float.IsNaN(y);
+            }
+            // NaN bounds make the batcher treat the primitive as covering everything.
+            if (nan)
+                x0 = float.NaN;
+            _batcher.Add(_texture!, _primVertexStart, _vertexCount, _primIndexStart, _indexCount, x0, y0, x1, y1);
+        }
         _texture = null;
+    }
+
+    // A batch's geometry, in submission order, copied to the front of the draw arrays with indices rebased.
+    void Gather(int batch)
+    {
+        var v = 0;
+        var k = 0;
+        for (var p = _batcher.FirstPrimitive(batch); p >= 0; p = _batcher.NextPrimitive(p))
+        {
+            var (vs, vc, start, count) = _batcher.Primitive(p);
+            Array.Copy(_vertices, vs, _batchVertices, v, vc);
+            var shift = v - vs;
+            for (var i = start; i < start + count; i++)
+                _batchIndices[k++] = (short)(_indices[i] + shift);
+            v += vc;
+        }
     }
 
     void Flush()
@@ -254,8 +287,8 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
             _device.SamplerStates[0] = SamplerState.LinearClamp;
             for (var b = 0; b < batches; b++)
             {
-                _batcher.Gather(b, _vertices, _indices, _batchVertices, _batchIndices);
-                _effect.Texture = _batcher.BatchTexture(b);
+                Gather(b);
+                _effect.Texture = (Texture2D)_batcher.BatchTexture(b);
                 _effect.CurrentTechnique.Passes[0].Apply();
                 _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _batchVertices, 0, _batcher.BatchVertexCount(b), _batchIndices, 0, _batcher.BatchIndexCount(b) / 3);
                 DrawCalls++;
