@@ -11,13 +11,15 @@ namespace RingDiner.Engine.Desktop;
 
 /// <summary>
 /// <see cref="IDrawContext"/> over one vertex batch. Everything arrives in canvas space (y-up) and is mapped to
-/// the back buffer through the letterbox; a batch breaks only when the texture or the clip changes, so sprites of
-/// one atlas and text of one glyph page go out in one draw call.
+/// the back buffer through the letterbox. Geometry is staged until the clip changes or the frame ends, and
+/// <see cref="DrawBatcher"/> groups it by texture wherever painter's order allows, so an atlas and a glyph page
+/// drawn in turns (labels with icons) still go out in one draw call each.
 /// </summary>
 public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
 {
-    const int MaxVertices = 8192;
-    const int MaxIndices = MaxVertices * 3 / 2;
+    // Four vertices a quad; a radial fan needs at most 18 indices for 7 vertices, hence three indices a vertex.
+    const int MaxVertices = DrawBatcher.MaxPrimitives * 4;
+    const int MaxIndices = MaxVertices * 3;
 
     readonly GraphicsDevice _device;
     readonly TextureCache _textures;
@@ -26,10 +28,16 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
     readonly RasterizerState _scissorState = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxVertices];
     readonly short[] _indices = new short[MaxIndices];
+    readonly VertexPositionColorTexture[] _batchVertices = new VertexPositionColorTexture[MaxVertices];
+    readonly short[] _batchIndices = new short[MaxIndices];
+    readonly DrawBatcher _batcher = new();
     readonly Stack<RectF> _clips = new();
     int _vertexCount;
     int _indexCount;
+    // The primitive being written: its texture and where it starts in the staging arrays.
     Texture2D? _texture;
+    int _primVertexStart;
+    int _primIndexStart;
     CanvasMapping _mapping;
     Matrix3x2 _canvasToWindow;
     bool _begun;
@@ -63,6 +71,9 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
         _effect.View = Microsoft.Xna.Framework.Matrix.Identity;
         _effect.World = Microsoft.Xna.Framework.Matrix.Identity;
         _clips.Clear();
+        _batcher.Resize(pp.BackBufferWidth, pp.BackBufferHeight);
+        _vertexCount = 0;
+        _indexCount = 0;
         DrawCalls = 0;
         _begun = true;
         ApplyClip();
@@ -94,6 +105,7 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
         Set(ref quad[3], p0 + ey, u0, v1, c);
         _vertexCount = b + 4;
         Quad(b);
+        Commit();
     }
 
     static void Set(ref VertexPositionColorTexture vert, Vector2 p, float u, float v, XnaColor c)
@@ -144,6 +156,7 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
             _indices[_indexCount++] = (short)i;
             _indices[_indexCount++] = (short)(i + 1);
         }
+        Commit();
     }
 
     public void DrawText(FontId font, float pixelSize, StringBuilder text, int start, int length, Vector2 baselineLeft, in Matrix3x2 transform, Color color)
@@ -171,6 +184,7 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
         PutText(bottomRight);
         PutText(bottomLeft);
         Quad(b);
+        Commit();
     }
 
     public void PushClip(RectF rect)
@@ -215,29 +229,72 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
     {
         if (!_begun)
             throw new InvalidOperationException($"Call {nameof(Begin)} before drawing.");
-        if (!ReferenceEquals(texture, _texture) || _vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
-        {
+        if (!_batcher.HasRoom || _vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
             Flush();
-            _texture = texture;
+        _texture = texture;
+        _primVertexStart = _vertexCount;
+        _primIndexStart = _indexCount;
+    }
+
+    void Commit()
+    {
+        if (_indexCount > _primIndexStart)
+        {
+            float x0 = float.PositiveInfinity, y0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y1 = float.NegativeInfinity;
+            var nan = false;
+            for (var i = _primVertexStart; i < _vertexCount; i++)
+            {
+                ref readonly var pos = ref _vertices[i].Position;
+                float x = pos.X, y = pos.Y;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                if (y > y1) y1 = y;
+                nan |= float.IsNaN(x) | float.IsNaN(y);
+            }
+            // NaN bounds make the batcher treat the primitive as covering everything.
+            if (nan)
+                x0 = float.NaN;
+            _batcher.Add(_texture!, _primVertexStart, _vertexCount, _primIndexStart, _indexCount, x0, y0, x1, y1);
+        }
+        _texture = null;
+    }
+
+    // A batch's geometry, in submission order, copied to the front of the draw arrays with indices rebased.
+    void Gather(int batch)
+    {
+        var v = 0;
+        var k = 0;
+        for (var p = _batcher.FirstPrimitive(batch); p >= 0; p = _batcher.NextPrimitive(p))
+        {
+            var (vs, vc, start, count) = _batcher.Primitive(p);
+            Array.Copy(_vertices, vs, _batchVertices, v, vc);
+            var shift = v - vs;
+            for (var i = start; i < start + count; i++)
+                _batchIndices[k++] = (short)(_indices[i] + shift);
+            v += vc;
         }
     }
 
     void Flush()
     {
-        if (_indexCount == 0 || _texture is null)
+        var batches = _batcher.BatchCount;
+        if (batches > 0)
         {
-            _vertexCount = 0;
-            _indexCount = 0;
-            return;
+            _device.BlendState = BlendState.AlphaBlend;
+            _device.DepthStencilState = DepthStencilState.None;
+            _device.RasterizerState = _scissorState;
+            _device.SamplerStates[0] = SamplerState.LinearClamp;
+            for (var b = 0; b < batches; b++)
+            {
+                Gather(b);
+                _effect.Texture = (Texture2D)_batcher.BatchTexture(b);
+                _effect.CurrentTechnique.Passes[0].Apply();
+                _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _batchVertices, 0, _batcher.BatchVertexCount(b), _batchIndices, 0, _batcher.BatchIndexCount(b) / 3);
+                DrawCalls++;
+            }
         }
-        _device.BlendState = BlendState.AlphaBlend;
-        _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = _scissorState;
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _effect.Texture = _texture;
-        _effect.CurrentTechnique.Passes[0].Apply();
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
-        DrawCalls++;
+        _batcher.Clear();
         _vertexCount = 0;
         _indexCount = 0;
     }
