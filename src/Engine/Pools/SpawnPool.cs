@@ -11,15 +11,21 @@ public sealed class SpawnPool : Component
 {
     readonly Dictionary<Template, Stack<SceneObject>> _free = new();
     readonly List<SceneObject> _active = new();
+    // Where each active instance sits in _active, so a despawn swap-removes in O(1).
+    readonly Dictionary<SceneObject, int> _activeIndex = new();
 
     public string PoolName { get; set; } = "Default";
 
-    /// <summary>Instances currently out, in spawn order.</summary>
+    /// <summary>Instances currently out; a despawn moves the last one into the freed place.</summary>
     public IReadOnlyList<SceneObject> ActiveInstances
     {
         get
         {
-            _active.RemoveAll(static o => !o.IsAlive);
+            for (var i = _active.Count - 1; i >= 0; i--)
+            {
+                if (!_active[i].IsAlive)
+                    RemoveActiveAt(i);
+            }
             return _active;
         }
     }
@@ -54,14 +60,16 @@ public sealed class SpawnPool : Component
             instance.Transform.Rotation = rotation;
             instance.SetActive(true);
         }
+        _activeIndex[instance] = _active.Count;
         _active.Add(instance);
         return instance;
     }
 
     public void Despawn(SceneObject instance)
     {
-        if (!instance.IsAlive || !_active.Remove(instance))
+        if (!instance.IsAlive || !_activeIndex.TryGetValue(instance, out var index))
             return;
+        RemoveActiveAt(index);
         instance.SetActive(false);
         instance.Transform.SetParent(Transform, worldPositionStays: false);
         var template = instance.SourceTemplate ?? throw new InvalidOperationException($"'{instance.Name}' was not made from a template; destroy it instead.");
@@ -70,7 +78,20 @@ public sealed class SpawnPool : Component
         stack.Push(instance);
     }
 
-    public bool IsSpawned(SceneObject instance) => _active.Contains(instance);
+    public bool IsSpawned(SceneObject instance) => _activeIndex.ContainsKey(instance);
+
+    void RemoveActiveAt(int index)
+    {
+        var last = _active.Count - 1;
+        _activeIndex.Remove(_active[index]);
+        if (index != last)
+        {
+            var moved = _active[last];
+            _active[index] = moved;
+            _activeIndex[moved] = index;
+        }
+        _active.RemoveAt(last);
+    }
 }
 
 /// <summary>The running host's pools by name.</summary>
