@@ -10,8 +10,14 @@ namespace PFramework;
 public abstract class Singleton<T> : CachedComponent where T : Singleton<T>, new()
 {
     static readonly object _lock = new();
-    static T? _instance;
-    static EngineHost? _instanceHost;
+    // Instance and host together in one reference, so the lock-free read can never pair an instance with the wrong host.
+    static Registration? _registration;
+
+    sealed class Registration(T instance, EngineHost host)
+    {
+        public readonly T Instance = instance;
+        public readonly EngineHost Host = host;
+    }
 
     public static T? Instance => GetInstance(false);
 
@@ -19,23 +25,35 @@ public abstract class Singleton<T> : CachedComponent where T : Singleton<T>, new
 
     public static T? GetInstance(bool safeGet)
     {
+        var host = EngineHost.Current;
+        var known = Volatile.Read(ref _registration);
+        if (known is not null && ReferenceEquals(known.Host, host) && known.Instance.IsAlive)
+            return known.Instance;
         lock (_lock)
         {
-            var host = EngineHost.Current;
-            if (!ReferenceEquals(_instanceHost, host) || !_instance.IsAlive())
-            {
-                _instance = null;
-                _instanceHost = host;
-            }
-            _instance ??= SceneManager.FindObjectOfType<T>();
-            if (safeGet && _instance is null)
+            var current = Current(host);
+            if (current is null && SceneManager.FindObjectOfType<T>() is { } found)
+                current = Register(found, host);
+            if (safeGet && current is null)
             {
                 // AddComponent runs the creation hook at once, which registers the new component.
                 var component = new SceneObject(typeof(T).FullName + " (Singleton)").AddComponent<T>();
-                _instance ??= component;
+                current = Current(host) ?? Register(component, host);
             }
-            return _instance;
+            return current;
         }
+    }
+
+    static T? Current(EngineHost host)
+    {
+        var r = _registration;
+        return r is not null && ReferenceEquals(r.Host, host) && r.Instance.IsAlive ? r.Instance : null;
+    }
+
+    static T Register(T instance, EngineHost host)
+    {
+        Volatile.Write(ref _registration, new Registration(instance, host));
+        return instance;
     }
 
     protected override void Awake()
@@ -43,18 +61,15 @@ public abstract class Singleton<T> : CachedComponent where T : Singleton<T>, new
         lock (_lock)
         {
             var host = EngineHost.Current;
-            if (!ReferenceEquals(_instanceHost, host) || !_instance.IsAlive())
-            {
-                _instance = (T)this;
-                _instanceHost = host;
-            }
+            if (Current(host) is null)
+                Register((T)this, host);
         }
     }
 
     protected override void OnDestroy()
     {
         lock (_lock)
-            _instance = null;
+            Volatile.Write(ref _registration, null);
     }
 }
 

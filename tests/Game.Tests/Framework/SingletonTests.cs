@@ -41,6 +41,19 @@ public class SingletonTests : GameHostTest
     }
 
     [Fact]
+    public void A_destroyed_registered_instance_is_never_handed_out_again()
+    {
+        var a = SampleManager.SafeInstance;
+        Assert.Same(a, SampleManager.Instance);
+        a.SceneObject.Destroy();
+        Frames(1);
+        Assert.Null(SampleManager.Instance);
+        var b = SampleManager.SafeInstance;
+        Assert.NotSame(a, b);
+        Assert.True(b.IsAlive);
+    }
+
+    [Fact]
     public void BaseSingleton_survives_a_scene_change_only_when_marked()
     {
         var warnings = new List<string>();
