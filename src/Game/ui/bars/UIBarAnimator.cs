@@ -18,6 +18,8 @@ public sealed class UIBarAnimator : CachedComponent
     public Label? _flashText;
     public Color _plusColor = Color.FromHex("#8CFF4A");
     public Color _minusColor = Color.FromHex("#FF6A5C");
+    static readonly TweenProperty<Color> TextColor = TweenProperty.Of<Label, Color>(static l => l.Color, static (l, c) => l.Color = c);
+
     Color _restColor = Color.White;
     TweenHandle? _sequence;
 
@@ -58,10 +60,7 @@ public sealed class UIBarAnimator : CachedComponent
                 break;
             default:
                 if (_flashText is not null)
-                {
-                    var text = _flashText;
-                    s.Append(Tween.To(() => text.Color, c => text.Color = c, _restColor, 0.2f));
-                }
+                    s.Append(Tween.To(_flashText, TextColor, _restColor, 0.2f));
                 break;
         }
         _sequence = s;
@@ -71,8 +70,7 @@ public sealed class UIBarAnimator : CachedComponent
     {
         if (_flashText is null)
             return;
-        var text = _flashText;
-        s.Insert(0, Tween.To(() => text.Color, c => text.Color = c, color, 0.1f));
+        s.Insert(0, Tween.To(_flashText, TextColor, color, 0.1f));
     }
 
     protected override void OnDestroy() => _sequence?.Kill();
