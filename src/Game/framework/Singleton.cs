@@ -12,6 +12,9 @@ public abstract class Singleton<T> : CachedComponent where T : Singleton<T>, new
     static readonly object _lock = new();
     // Instance and host together in one reference, so the lock-free read can never pair an instance with the wrong host.
     static Registration? _registration;
+    // The host whose scenes were searched in vain: every new or re-enabled instance clears it, so until then a search
+    // would find nothing again (and walk every object to learn it).
+    static EngineHost? _absentIn;
 
     sealed class Registration(T instance, EngineHost host)
     {
@@ -29,11 +32,18 @@ public abstract class Singleton<T> : CachedComponent where T : Singleton<T>, new
         var known = Volatile.Read(ref _registration);
         if (known is not null && ReferenceEquals(known.Host, host) && known.Instance.IsAlive)
             return known.Instance;
+        if (!safeGet && ReferenceEquals(Volatile.Read(ref _absentIn), host))
+            return null;
         lock (_lock)
         {
             var current = Current(host);
-            if (current is null && SceneManager.FindObjectOfType<T>() is { } found)
-                current = Register(found, host);
+            if (current is null && !ReferenceEquals(_absentIn, host))
+            {
+                if (SceneManager.FindObjectOfType<T>() is { } found)
+                    current = Register(found, host);
+                else
+                    Volatile.Write(ref _absentIn, host);
+            }
             if (safeGet && current is null)
             {
                 // AddComponent runs the creation hook at once, which registers the new component.
@@ -61,15 +71,22 @@ public abstract class Singleton<T> : CachedComponent where T : Singleton<T>, new
         lock (_lock)
         {
             var host = EngineHost.Current;
+            Volatile.Write(ref _absentIn, null);
             if (Current(host) is null)
                 Register((T)this, host);
         }
     }
 
+    // A duplicate that wakes again after the registered one is gone must be findable.
+    protected override void OnEnable() => Volatile.Write(ref _absentIn, null);
+
     protected override void OnDestroy()
     {
         lock (_lock)
+        {
             Volatile.Write(ref _registration, null);
+            Volatile.Write(ref _absentIn, null);
+        }
     }
 }
 
