@@ -38,8 +38,11 @@ public sealed class UIBarAnimator : CachedComponent
 
     public void SetTrigger(string trigger)
     {
-        LastTrigger = trigger;
         TriggerCount++;
+        // Payments often land several times in one frame: the same pulse not yet played would be rebuilt as it is.
+        if (trigger == LastTrigger && _sequence?.Tween is { IsActive: true, IsComplete: false, Elapsed: 0 })
+            return;
+        LastTrigger = trigger;
         var target = _target!;
         _sequence?.Kill();
         target.LocalScale = Vector3.One;
