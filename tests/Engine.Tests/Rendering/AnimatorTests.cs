@@ -57,6 +57,27 @@ public class AnimatorTests : HostTest
         Assert.Throws<ArgumentException>(() => a.SetInteger(CharacterAnimations.BoolBoost, 1));
     }
 
+    [Fact]
+    public void Transitions_are_seen_however_long_a_state_has_held()
+    {
+        var clip = new AnimationClip("c", 1f, loop: true);
+        var controller = new AnimatorController("c").State("a", clip).State("b", clip).State("c", clip)
+            .Parameter("n", AnimatorParameterKind.Int)
+            .Transition("a", "b", false, new AnimatorCondition("n", ConditionMode.Greater, 2));
+        var a = new SceneObject("x").AddComponent(new Animator { Controller = controller });
+        a.SetInteger("n", 1);
+        Frames(30);
+        Assert.Equal("a", a.CurrentStateName);
+        a.SetInteger("n", 3);
+        Frames(1);
+        Assert.Equal("b", a.CurrentStateName);
+
+        Frames(30);
+        controller.Transition("b", "c", false, new AnimatorCondition("n", ConditionMode.Equals, 3)); // added while b holds
+        Frames(1);
+        Assert.Equal("c", a.CurrentStateName);
+    }
+
     sealed class NoDraw : IDrawContext
     {
         public void DrawSprite(Sprite sprite, RectF uv, RectF local, in Matrix3x2 transform, Color color)

@@ -21,6 +21,11 @@ public sealed class Animator : Component
     AnimationClip? _channelsClip;
     PartKey[]?[] _channels = [];
     bool _poseDirty;
+    // Conditions read only parameters: with none changed since a state's transitions last failed, they fail again.
+    int _parameterVersion;
+    int _checkedVersion = -1;
+    AnimatorState? _checkedState;
+    int _checkedTransitions;
     internal int PoseSlot = -1;
     AnimatorController? _controller;
     AnimatorState? _state;
@@ -134,14 +139,20 @@ public sealed class Animator : Component
     {
         Check(name, AnimatorParameterKind.Trigger);
         _triggers.Add(name);
+        _parameterVersion++;
     }
 
-    public void ResetTrigger(string name) => _triggers.Remove(name);
+    public void ResetTrigger(string name)
+    {
+        if (_triggers.Remove(name))
+            _parameterVersion++;
+    }
 
     public void SetBool(string name, bool value)
     {
         Check(name, AnimatorParameterKind.Bool);
         _bools[name] = value;
+        _parameterVersion++;
     }
 
     public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
@@ -150,6 +161,7 @@ public sealed class Animator : Component
     {
         Check(name, AnimatorParameterKind.Int);
         _ints[name] = value;
+        _parameterVersion++;
     }
 
     public int GetInteger(string name) => _ints.TryGetValue(name, out var v) ? v : 0;
@@ -218,6 +230,9 @@ public sealed class Animator : Component
     void TryTransition(bool reachedEnd)
     {
         var controller = _controller!;
+        if (!reachedEnd && _checkedVersion == _parameterVersion && ReferenceEquals(_checkedState, _state)
+            && _checkedTransitions == controller.Transitions.Count)
+            return;
         var transitions = controller.Transitions;
         for (var i = 0; i < transitions.Count; i++)
         {
@@ -235,11 +250,17 @@ public sealed class Animator : Component
             foreach (var c in tr.Conditions)
             {
                 if (controller.Parameters[c.Parameter] == AnimatorParameterKind.Trigger)
+                {
                     _triggers.Remove(c.Parameter);
+                    _parameterVersion++;
+                }
             }
             Play(tr.To);
             return;
         }
+        _checkedVersion = _parameterVersion;
+        _checkedState = _state;
+        _checkedTransitions = transitions.Count;
     }
 
     bool ConditionsHold(AnimatorCondition[] conditions)
