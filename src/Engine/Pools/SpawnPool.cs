@@ -10,6 +10,9 @@ namespace RingDiner.Engine;
 public sealed class SpawnPool : Component
 {
     readonly Dictionary<Template, Stack<SceneObject>> _free = new();
+    // Despawned instances wait under one holder per template: the instance a spawn takes back is then the last child
+    // of a short list, not somewhere in one long list of every template's instances.
+    readonly Dictionary<Template, Transform> _holders = new();
     readonly List<SceneObject> _active = new();
     // Where each active instance sits in _active, so a despawn swap-removes in O(1).
     readonly Dictionary<SceneObject, int> _activeIndex = new();
@@ -71,11 +74,18 @@ public sealed class SpawnPool : Component
             return;
         RemoveActiveAt(index);
         instance.SetActive(false);
-        instance.Transform.SetParent(Transform, worldPositionStays: false);
         var template = instance.SourceTemplate ?? throw new InvalidOperationException($"'{instance.Name}' was not made from a template; destroy it instead.");
+        instance.Transform.SetParent(HolderOf(template), worldPositionStays: false);
         if (!_free.TryGetValue(template, out var stack))
             _free[template] = stack = new Stack<SceneObject>();
         stack.Push(instance);
+    }
+
+    Transform HolderOf(Template template)
+    {
+        if (!_holders.TryGetValue(template, out var holder) || !holder.SceneObject.IsAlive)
+            _holders[template] = holder = new SceneObject(template.Name, Transform).Transform;
+        return holder;
     }
 
     public bool IsSpawned(SceneObject instance) => _activeIndex.ContainsKey(instance);
