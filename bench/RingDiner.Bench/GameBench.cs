@@ -38,6 +38,8 @@ internal static class GameBench
                 var t0 = Stopwatch.GetTimestamp();
                 host.Step(1f / 60f);
                 micros[i] = (float)((Stopwatch.GetTimestamp() - t0) * 1_000_000.0 / Stopwatch.Frequency);
+                // As the game's own loops do after each frame: sounds end and free their players.
+                GameAudio.Mixer.Update(1f / 60f);
             }
             var wallSeconds = wall.Elapsed.TotalSeconds;
             var alloc = (GC.GetAllocatedBytesForCurrentThread() - allocStart) / Math.Max(1, frames - WarmUpFrames);

@@ -38,7 +38,10 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public NullAudioBackend(string? audioFolder = null) => _folder = audioFolder ?? Path.Combine(AssetPaths.Root, "audio");
 
-    /// <summary>Every clip started, in order, for tests.</summary>
+    // A headless hour starts tens of thousands of sounds: keep the recent ones, not all of them.
+    const int PlayedLimit = 1024;
+
+    /// <summary>The clips started, in order, for tests (the oldest are dropped past a thousand or so).</summary>
     public List<string> Played { get; } = new();
 
     public IAudioClip? LoadClip(string name)
@@ -52,6 +55,13 @@ public sealed class NullAudioBackend : IAudioBackend
         var v = new NullVoice(this);
         _voices.Add(v);
         return v;
+    }
+
+    void Record(string clip)
+    {
+        if (Played.Count >= PlayedLimit)
+            Played.RemoveRange(0, PlayedLimit / 2);
+        Played.Add(clip);
     }
 
     public void Update(float dt)
@@ -86,7 +96,7 @@ public sealed class NullAudioBackend : IAudioBackend
             _remaining = clip.Duration;
             Volume = volume;
             IsPlaying = true;
-            owner.Played.Add(clip.Name);
+            owner.Record(clip.Name);
         }
 
         public void Stop() => IsPlaying = false;

@@ -10,16 +10,25 @@ namespace RingDiner.Engine;
 public sealed class SpawnPool : Component
 {
     readonly Dictionary<Template, Stack<SceneObject>> _free = new();
+    // Despawned instances wait under one holder per template: the instance a spawn takes back is then the last child
+    // of a short list, not somewhere in one long list of every template's instances.
+    readonly Dictionary<Template, Transform> _holders = new();
     readonly List<SceneObject> _active = new();
+    // Where each active instance sits in _active, so a despawn swap-removes in O(1).
+    readonly Dictionary<SceneObject, int> _activeIndex = new();
 
     public string PoolName { get; set; } = "Default";
 
-    /// <summary>Instances currently out, in spawn order.</summary>
+    /// <summary>Instances currently out; a despawn moves the last one into the freed place.</summary>
     public IReadOnlyList<SceneObject> ActiveInstances
     {
         get
         {
-            _active.RemoveAll(static o => !o.IsAlive);
+            for (var i = _active.Count - 1; i >= 0; i--)
+            {
+                if (!_active[i].IsAlive)
+                    RemoveActiveAt(i);
+            }
             return _active;
         }
     }
@@ -54,23 +63,45 @@ public sealed class SpawnPool : Component
             instance.Transform.Rotation = rotation;
             instance.SetActive(true);
         }
+        _activeIndex[instance] = _active.Count;
         _active.Add(instance);
         return instance;
     }
 
     public void Despawn(SceneObject instance)
     {
-        if (!instance.IsAlive || !_active.Remove(instance))
+        if (!instance.IsAlive || !_activeIndex.TryGetValue(instance, out var index))
             return;
+        RemoveActiveAt(index);
         instance.SetActive(false);
-        instance.Transform.SetParent(Transform, worldPositionStays: false);
         var template = instance.SourceTemplate ?? throw new InvalidOperationException($"'{instance.Name}' was not made from a template; destroy it instead.");
+        instance.Transform.SetParent(HolderOf(template), worldPositionStays: false);
         if (!_free.TryGetValue(template, out var stack))
             _free[template] = stack = new Stack<SceneObject>();
         stack.Push(instance);
     }
 
-    public bool IsSpawned(SceneObject instance) => _active.Contains(instance);
+    Transform HolderOf(Template template)
+    {
+        if (!_holders.TryGetValue(template, out var holder) || !holder.SceneObject.IsAlive)
+            _holders[template] = holder = new SceneObject(template.Name, Transform).Transform;
+        return holder;
+    }
+
+    public bool IsSpawned(SceneObject instance) => _activeIndex.ContainsKey(instance);
+
+    void RemoveActiveAt(int index)
+    {
+        var last = _active.Count - 1;
+        _activeIndex.Remove(_active[index]);
+        if (index != last)
+        {
+            var moved = _active[last];
+            _active[index] = moved;
+            _activeIndex[moved] = index;
+        }
+        _active.RemoveAt(last);
+    }
 }
 
 /// <summary>The running host's pools by name.</summary>

@@ -33,6 +33,8 @@ public sealed class WorldRenderer : IFrameSystem
         var camera = Camera.Main;
         if (camera is null)
             return;
+        // Poses are written only for frames that are drawn; culling needs them placed.
+        host.GetService<AnimatorPoses>().ApplyAll();
         var view = camera.ViewRect;
         var drawables = host.GetService<WorldDrawables>();
         _visible.Clear();

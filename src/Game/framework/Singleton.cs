@@ -10,8 +10,17 @@ namespace PFramework;
 public abstract class Singleton<T> : CachedComponent where T : Singleton<T>, new()
 {
     static readonly object _lock = new();
-    static T? _instance;
-    static EngineHost? _instanceHost;
+    // Instance and host together in one reference, so the lock-free read can never pair an instance with the wrong host.
+    static Registration? _registration;
+    // The host whose scenes were searched in vain: every new or re-enabled instance clears it, so until then a search
+    // would find nothing again (and walk every object to learn it).
+    static EngineHost? _absentIn;
+
+    sealed class Registration(T instance, EngineHost host)
+    {
+        public readonly T Instance = instance;
+        public readonly EngineHost Host = host;
+    }
 
     public static T? Instance => GetInstance(false);
 
@@ -19,23 +28,42 @@ public abstract class Singleton<T> : CachedComponent where T : Singleton<T>, new
 
     public static T? GetInstance(bool safeGet)
     {
+        var host = EngineHost.Current;
+        var known = Volatile.Read(ref _registration);
+        if (known is not null && ReferenceEquals(known.Host, host) && known.Instance.IsAlive)
+            return known.Instance;
+        if (!safeGet && ReferenceEquals(Volatile.Read(ref _absentIn), host))
+            return null;
         lock (_lock)
         {
-            var host = EngineHost.Current;
-            if (!ReferenceEquals(_instanceHost, host) || !_instance.IsAlive())
+            var current = Current(host);
+            if (current is null && !ReferenceEquals(_absentIn, host))
             {
-                _instance = null;
-                _instanceHost = host;
+                if (SceneManager.FindObjectOfType<T>() is { } found)
+                    current = Register(found, host);
+                else
+                    Volatile.Write(ref _absentIn, host);
             }
-            _instance ??= SceneManager.FindObjectOfType<T>();
-            if (safeGet && _instance is null)
+            if (safeGet && current is null)
             {
                 // AddComponent runs the creation hook at once, which registers the new component.
                 var component = new SceneObject(typeof(T).FullName + " (Singleton)").AddComponent<T>();
-                _instance ??= component;
+                current = Current(host) ?? Register(component, host);
             }
-            return _instance;
+            return current;
         }
+    }
+
+    static T? Current(EngineHost host)
+    {
+        var r = _registration;
+        return r is not null && ReferenceEquals(r.Host, host) && r.Instance.IsAlive ? r.Instance : null;
+    }
+
+    static T Register(T instance, EngineHost host)
+    {
+        Volatile.Write(ref _registration, new Registration(instance, host));
+        return instance;
     }
 
     protected override void Awake()
@@ -43,18 +71,22 @@ public abstract class Singleton<T> : CachedComponent where T : Singleton<T>, new
         lock (_lock)
         {
             var host = EngineHost.Current;
-            if (!ReferenceEquals(_instanceHost, host) || !_instance.IsAlive())
-            {
-                _instance = (T)this;
-                _instanceHost = host;
-            }
+            Volatile.Write(ref _absentIn, null);
+            if (Current(host) is null)
+                Register((T)this, host);
         }
     }
+
+    // A duplicate that wakes again after the registered one is gone must be findable.
+    protected override void OnEnable() => Volatile.Write(ref _absentIn, null);
 
     protected override void OnDestroy()
     {
         lock (_lock)
-            _instance = null;
+        {
+            Volatile.Write(ref _registration, null);
+            Volatile.Write(ref _absentIn, null);
+        }
     }
 }
 

@@ -29,6 +29,28 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void A_long_run_keeps_only_the_recent_plays_and_stops_allocating()
+    {
+        var backend = new Backend();
+        var mixer = new AudioMixer(backend);
+        void Hour(int sounds)
+        {
+            for (var i = 0; i < sounds; i++)
+            {
+                mixer.PlaySound(i % 2 == 0 ? "gold" : "cash");
+                mixer.Update(0.5f);
+            }
+        }
+        Hour(5000);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Hour(5000);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(backend.Played.Count, 512, 1024);
+        Assert.Equal("cash", backend.Played[^1]);
+        Assert.Equal("gold", backend.Played[^2]);
+    }
+
+    [Fact]
     public void Stop_sound_stops_every_instance_of_that_name_only()
     {
         var mixer = new AudioMixer(new Backend());

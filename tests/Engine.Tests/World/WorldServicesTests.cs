@@ -81,6 +81,29 @@ public class WorldServicesTests : HostTest
     }
 
     [Fact]
+    public void Despawning_out_of_order_keeps_the_rest_out_and_reusable()
+    {
+        var pool = new SceneObject("pool").AddComponent(new SpawnPool { PoolName = "Default" });
+        var template = new Template("plate", r => r.AddComponent<Marker>());
+        var items = new List<SceneObject>();
+        for (var i = 0; i < 5; i++)
+            items.Add(pool.Spawn(template, Vector3.Zero, Quaternion.Identity, null));
+        pool.Despawn(items[1]);
+        pool.Despawn(items[1]); // twice is harmless
+        pool.Despawn(items[4]);
+        items[2].Destroy();
+        Assert.Equal(new HashSet<SceneObject> { items[0], items[3] }, pool.ActiveInstances.ToHashSet());
+        Assert.False(pool.IsSpawned(items[1]));
+        Assert.True(pool.IsSpawned(items[3]));
+        pool.Despawn(items[0]);
+        pool.Despawn(items[3]);
+        Assert.Empty(pool.ActiveInstances);
+        var again = pool.Spawn(template, Vector3.Zero, Quaternion.Identity, null);
+        Assert.Contains(again, new[] { items[0], items[1], items[3], items[4] });
+        Assert.Equal([again], pool.ActiveInstances);
+    }
+
+    [Fact]
     public void The_seeded_source_repeats_and_stays_in_range()
     {
         var first = new RandomSource(42);

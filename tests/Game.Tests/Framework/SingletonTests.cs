@@ -41,6 +41,36 @@ public class SingletonTests : GameHostTest
     }
 
     [Fact]
+    public void A_destroyed_registered_instance_is_never_handed_out_again()
+    {
+        var a = SampleManager.SafeInstance;
+        Assert.Same(a, SampleManager.Instance);
+        a.SceneObject.Destroy();
+        Frames(1);
+        Assert.Null(SampleManager.Instance);
+        var b = SampleManager.SafeInstance;
+        Assert.NotSame(a, b);
+        Assert.True(b.IsAlive);
+    }
+
+    [Fact]
+    public void An_instance_that_appears_after_a_vain_search_is_found()
+    {
+        Assert.Null(SampleManager.Instance);
+        Assert.Null(SampleManager.Instance);
+        var a = new SceneObject("a").AddComponent<SampleManager>();
+        Assert.Same(a, SampleManager.Instance);
+
+        var b = new SceneObject("b").AddComponent<SampleManager>();
+        b.SceneObject.SetActive(false);
+        a.SceneObject.Destroy();
+        Frames(1);
+        Assert.Null(SampleManager.Instance); // inactive objects are not searched
+        b.SceneObject.SetActive(true);
+        Assert.Same(b, SampleManager.Instance);
+    }
+
+    [Fact]
     public void BaseSingleton_survives_a_scene_change_only_when_marked()
     {
         var warnings = new List<string>();

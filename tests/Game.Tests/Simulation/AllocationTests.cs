@@ -6,6 +6,16 @@ namespace RingDiner.Game.Tests.Simulation;
 
 public sealed class AllocationTests : SimulationTest
 {
+    // Frames as the game loop runs them: the mixer keeps time after each, so finished sounds free their players.
+    void Play(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Frames(1);
+            GameAudio.Mixer.Update(1f / 60f);
+        }
+    }
+
     [Fact]
     public void Eight_full_tables_in_steady_state_allocate_at_most_a_few_bytes_per_frame()
     {
@@ -31,19 +41,19 @@ public sealed class AllocationTests : SimulationTest
             Messenger.AddListener(GameEvent.CustomerStandUp, onStand);
 
             // Warm-up: every pool, list and cached frame name reaches its working size.
-            Seconds(180);
+            Play(180 * 60);
             var servedBefore = served;
             const int frames = 60 * 60;
             var before = GC.GetAllocatedBytesForCurrentThread();
-            Frames(frames);
+            Play(frames);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
             Assert.True(served - servedBefore > 100, $"only {served - servedBefore} customers served in the measured minute");
             for (var i = 0; i < 8; i++)
                 Assert.True(tables[i].IsUnlock);
-            // The goal is 0. Still left: the customers' meal events (about 30 bytes a frame) and the sounds they play
-            // (about 45). This bound catches the leaks that cost hundreds, such as effects never going back to their pool.
-            Assert.True(allocated <= 128L * frames, $"{allocated} bytes in {frames} frames ({(double)allocated / frames:0.#} per frame)");
+            // The goal is 0. Still left, about a byte a frame: the coin flights' tween closures and the last seat
+            // containers growing their child lists once. This bound catches any per-plate or per-customer allocation.
+            Assert.True(allocated <= 4L * frames, $"{allocated} bytes in {frames} frames ({(double)allocated / frames:0.#} per frame)");
             Assert.Equal(0, Host.ComponentExceptionCount);
         }
         finally

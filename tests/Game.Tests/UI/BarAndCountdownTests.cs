@@ -42,6 +42,28 @@ public class BarAndCountdownTests : UITestBase
     }
 
     [Fact]
+    public void Payments_in_one_frame_pulse_once_and_a_later_payment_restarts_the_pulse()
+    {
+        var once = new SceneObject("once", CanvasObject.Transform).AddComponent(new UIBarAnimator());
+        var many = new SceneObject("many", CanvasObject.Transform).AddComponent(new UIBarAnimator());
+        once.SetTrigger(UIBarAnimator.PLUS);
+        for (var i = 0; i < 3; i++)
+            many.SetTrigger(UIBarAnimator.PLUS);
+        Assert.Equal(3, many.TriggerCount);
+        for (var f = 0; f < 8; f++)
+        {
+            Frames(1);
+            Assert.Equal(once.Transform.LocalScale, many.Transform.LocalScale);
+        }
+
+        Assert.True(many.Transform.LocalScale.X > 1.01f);
+        many.SetTrigger(UIBarAnimator.PLUS); // mid-pulse: starts over from rest size
+        Assert.Equal(Vector3.One, many.Transform.LocalScale);
+        Frames(2);
+        Assert.NotEqual(once.Transform.LocalScale, many.Transform.LocalScale);
+    }
+
+    [Fact]
     public void A_repeated_amount_does_not_animate_and_adding_zero_counts_as_minus()
     {
         PResourceType.Coin.SetValue(50);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace RingDiner.Engine;
 
@@ -21,6 +22,8 @@ public sealed class AnimationClip
 {
     readonly Dictionary<string, List<PartKey>> _tracks = new(StringComparer.Ordinal);
     readonly List<ClipEvent> _events = new();
+    // Each rig's parts resolved to their keys once, so playback never looks a track up by name.
+    readonly Dictionary<RigDefinition, PartKey[]?[]> _channels = new(ReferenceEqualityComparer.Instance);
 
     public AnimationClip(string name, float length, bool loop)
     {
@@ -41,6 +44,7 @@ public sealed class AnimationClip
     {
         if (!_tracks.TryGetValue(part, out var keys))
             _tracks[part] = keys = new List<PartKey>();
+        _channels.Clear();
         var i = keys.Count;
         while (i > 0 && keys[i - 1].Time > key.Time)
             i--;
@@ -59,13 +63,28 @@ public sealed class AnimationClip
     }
 
     /// <summary>The pose of a part at <paramref name="time"/>; a part without keys rests.</summary>
-    public PartKey Sample(string part, float time)
+    public PartKey Sample(string part, float time) =>
+        Sample(_tracks.TryGetValue(part, out var keys) ? CollectionsMarshal.AsSpan(keys) : default, time);
+
+    /// <summary>The keys of each part of <paramref name="rig"/>, in the rig's part order (null: the part rests).</summary>
+    internal PartKey[]?[] ChannelsFor(RigDefinition rig)
     {
-        if (!_tracks.TryGetValue(part, out var keys) || keys.Count == 0)
+        if (_channels.TryGetValue(rig, out var channels))
+            return channels;
+        channels = new PartKey[]?[rig.Parts.Count];
+        for (var i = 0; i < channels.Length; i++)
+            channels[i] = _tracks.TryGetValue(rig.Parts[i].Name, out var keys) && keys.Count > 0 ? keys.ToArray() : null;
+        _channels[rig] = channels;
+        return channels;
+    }
+
+    internal static PartKey Sample(ReadOnlySpan<PartKey> keys, float time)
+    {
+        if (keys.Length == 0)
             return new PartKey(time, Vector2.Zero);
         if (time <= keys[0].Time)
             return keys[0];
-        for (var i = 1; i < keys.Count; i++)
+        for (var i = 1; i < keys.Length; i++)
         {
             var b = keys[i];
             if (time > b.Time)

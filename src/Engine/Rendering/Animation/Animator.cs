@@ -6,6 +6,8 @@ namespace RingDiner.Engine;
 /// Plays an <see cref="AnimatorController"/> on a rig of sprite parts (child objects with sprite renderers). The
 /// skin picks the parts' frames; parameters drive transitions; clip events reach <see cref="EventFired"/>.
 /// All parts share the animator's sorting layer and order and draw in part order, so two characters never interleave.
+/// Playback (time, events, transitions) runs in the update; the pose is written to the parts only when something will
+/// look at them: the world renderer before it draws, or <see cref="GetPart"/>.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -13,6 +15,18 @@ public sealed class Animator : Component
     readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
     readonly List<(RigPart Part, SpriteRenderer Renderer)> _parts = new();
+    RigDefinition? _rigDefinition;
+    int[] _rigIndex = [];
+    PartKey[] _applied = [];
+    AnimationClip? _channelsClip;
+    PartKey[]?[] _channels = [];
+    bool _poseDirty;
+    // Conditions read only parameters: with none changed since a state's transitions last failed, they fail again.
+    int _parameterVersion;
+    int _checkedVersion = -1;
+    AnimatorState? _checkedState;
+    int _checkedTransitions;
+    internal int PoseSlot = -1;
     AnimatorController? _controller;
     AnimatorState? _state;
     string? _rig;
@@ -95,12 +109,22 @@ public sealed class Animator : Component
 
     public SpriteRenderer? GetPart(string name)
     {
+        ApplyPoseIfDirty();
         foreach (var (part, r) in _parts)
         {
             if (part.Name == name)
                 return r;
         }
         return null;
+    }
+
+    protected override void OnEnable() => EngineHost.Current.GetService<AnimatorPoses>().Add(this);
+
+    protected override void OnDisable()
+    {
+        // The parts may stay on screen while the animator is off: leave them in the last pose played.
+        ApplyPoseIfDirty();
+        EngineHost.Current.GetService<AnimatorPoses>().Remove(this);
     }
 
     protected override void Awake()
@@ -115,14 +139,20 @@ public sealed class Animator : Component
     {
         Check(name, AnimatorParameterKind.Trigger);
         _triggers.Add(name);
+        _parameterVersion++;
     }
 
-    public void ResetTrigger(string name) => _triggers.Remove(name);
+    public void ResetTrigger(string name)
+    {
+        if (_triggers.Remove(name))
+            _parameterVersion++;
+    }
 
     public void SetBool(string name, bool value)
     {
         Check(name, AnimatorParameterKind.Bool);
         _bools[name] = value;
+        _parameterVersion++;
     }
 
     public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
@@ -131,6 +161,7 @@ public sealed class Animator : Component
     {
         Check(name, AnimatorParameterKind.Int);
         _ints[name] = value;
+        _parameterVersion++;
     }
 
     public int GetInteger(string name) => _ints.TryGetValue(name, out var v) ? v : 0;
@@ -142,7 +173,7 @@ public sealed class Animator : Component
         _state = controller.GetState(stateName);
         _time = 0;
         _freshState = true;
-        ApplyPose();
+        MarkPoseDirty();
     }
 
     protected override void Update() => Advance(UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
@@ -164,7 +195,8 @@ public sealed class Animator : Component
             return; // a listener switched state
         _time = to;
         var reachedEnd = clip.Loop ? MathF.Floor(to / clip.Length) > MathF.Floor(from / clip.Length) : to >= clip.Length;
-        ApplyPose();
+        if (to != from)
+            MarkPoseDirty();
         TryTransition(reachedEnd);
     }
 
@@ -198,6 +230,9 @@ public sealed class Animator : Component
     void TryTransition(bool reachedEnd)
     {
         var controller = _controller!;
+        if (!reachedEnd && _checkedVersion == _parameterVersion && ReferenceEquals(_checkedState, _state)
+            && _checkedTransitions == controller.Transitions.Count)
+            return;
         var transitions = controller.Transitions;
         for (var i = 0; i < transitions.Count; i++)
         {
@@ -215,11 +250,17 @@ public sealed class Animator : Component
             foreach (var c in tr.Conditions)
             {
                 if (controller.Parameters[c.Parameter] == AnimatorParameterKind.Trigger)
+                {
                     _triggers.Remove(c.Parameter);
+                    _parameterVersion++;
+                }
             }
             Play(tr.To);
             return;
         }
+        _checkedVersion = _parameterVersion;
+        _checkedState = _state;
+        _checkedTransitions = transitions.Count;
     }
 
     bool ConditionsHold(AnimatorCondition[] conditions)
@@ -257,20 +298,28 @@ public sealed class Animator : Component
         foreach (var (_, r) in _parts)
             r.SceneObject.Destroy();
         _parts.Clear();
+        _rigDefinition = null;
+        _channelsClip = null;
         if (_rig is null)
             return;
         var rig = RigLibrary.Get(_rig);
         var ordered = new List<RigPart>(rig.Parts);
         ordered.Sort((a, b) => a.Order.CompareTo(b.Order));
-        foreach (var part in ordered)
+        _rigDefinition = rig;
+        _rigIndex = new int[ordered.Count];
+        _applied = new PartKey[ordered.Count];
+        for (var i = 0; i < ordered.Count; i++)
         {
+            var part = ordered[i];
             var obj = new SceneObject(part.Name, Transform);
             obj.Transform.LocalPosition = new Vector3(part.X / 100f, part.Y / 100f, 0);
             var r = obj.AddComponent(new SpriteRenderer { SortingLayer = _sortingLayer, SortingOrder = _sortingOrder });
             _parts.Add((part, r));
+            _rigIndex[i] = rig.Parts.IndexOf(part);
+            _applied[i] = new PartKey(0, Vector2.Zero);
         }
         ApplySkin();
-        ApplyPose();
+        MarkPoseDirty();
     }
 
     void ApplySkin()
@@ -279,19 +328,74 @@ public sealed class Animator : Component
             r.Sprite = Sprites.TryGet(part.FrameFor(_skin), out var s) ? s : null;
     }
 
-    void ApplyPose()
+    void MarkPoseDirty()
     {
-        if (_state is null)
+        _poseDirty = true;
+        // Nobody pulls the pose of an animator that is not running: write it now.
+        if (PoseSlot < 0)
+            ApplyPoseIfDirty();
+    }
+
+    internal void ApplyPoseIfDirty()
+    {
+        if (!_poseDirty)
+            return;
+        _poseDirty = false;
+        if (_state is null || _rigDefinition is null)
             return;
         var clip = _state.Clip;
-        var t = clip.Loop ? _time % clip.Length : MathF.Min(_time, clip.Length);
-        foreach (var (part, r) in _parts)
+        if (!ReferenceEquals(clip, _channelsClip))
         {
-            var key = clip.Sample(part.Name, t);
-            var tr = r.Transform;
-            tr.LocalPosition = new Vector3((part.X + key.Offset.X) / 100f, (part.Y + key.Offset.Y) / 100f, 0);
-            tr.LocalEulerAngles = new Vector3(0, 0, key.Rotation);
-            tr.LocalScale = new Vector3(key.ScaleX, key.ScaleY, 1);
+            _channels = clip.ChannelsFor(_rigDefinition);
+            _channelsClip = clip;
         }
+        var t = clip.Loop ? _time % clip.Length : MathF.Min(_time, clip.Length);
+        for (var i = 0; i < _parts.Count; i++)
+        {
+            var key = AnimationClip.Sample(_channels[_rigIndex[i]], t);
+            ref var last = ref _applied[i];
+            var (part, r) = _parts[i];
+            var tr = r.Transform;
+            // Most parts hold still in most clips; an unchanged value is not written (rotation is the dear one).
+            if (key.Offset != last.Offset)
+                tr.LocalPosition = new Vector3((part.X + key.Offset.X) / 100f, (part.Y + key.Offset.Y) / 100f, 0);
+            if (key.Rotation != last.Rotation)
+                tr.LocalEulerAngles = new Vector3(0, 0, key.Rotation);
+            if (key.ScaleX != last.ScaleX || key.ScaleY != last.ScaleY)
+                tr.LocalScale = new Vector3(key.ScaleX, key.ScaleY, 1);
+            last = key;
+        }
+    }
+}
+
+/// <summary>The running animators of a host, whose poses the world renderer writes before it draws.</summary>
+internal sealed class AnimatorPoses
+{
+    readonly List<Animator> _items = new();
+
+    public void Add(Animator a)
+    {
+        if (a.PoseSlot >= 0)
+            return;
+        a.PoseSlot = _items.Count;
+        _items.Add(a);
+    }
+
+    public void Remove(Animator a)
+    {
+        var slot = a.PoseSlot;
+        if (slot < 0)
+            return;
+        var last = _items[^1];
+        _items[slot] = last;
+        last.PoseSlot = slot;
+        _items.RemoveAt(_items.Count - 1);
+        a.PoseSlot = -1;
+    }
+
+    public void ApplyAll()
+    {
+        for (var i = 0; i < _items.Count; i++)
+            _items[i].ApplyPoseIfDirty();
     }
 }

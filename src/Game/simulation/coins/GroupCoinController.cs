@@ -31,13 +31,17 @@ public sealed class GroupCoinController : Component, IDragAble
     {
         Transform.LocalScale = Vector3.Zero;
         motion?.Play(MotionChannel.LocalScale, Vector3.One, 0.1f, Ease.OutBack);
-        resourceValue = value;
+        // A copy: the giver reuses its record for its next payment.
+        if (resourceValue.Type == value.Type)
+            resourceValue.AddValue(value.Price - resourceValue.Price);
+        else
+            resourceValue = new PResourceValue(value.Type, value.Price);
         var icons = value.Type == PResourceType.Coin ? iconsCoin : iconsGem;
         if (spriteUI is not null && icons.Count > 0)
             SimSprites.SetSprite(spriteUI, icons.GetRandom());
     }
 
-    public void AddResourceValue(PResourceValue value) => resourceValue = new PResourceValue(resourceValue.Type, resourceValue.Price + value.Price);
+    public void AddResourceValue(PResourceValue value) => resourceValue.AddValue(value.Price);
 
     public void OnDrag()
     {

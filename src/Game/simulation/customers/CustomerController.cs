@@ -38,6 +38,9 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
     protected int seatID;
     protected Transform? trailVFX;
     protected List<PResourceValue> listResourcesValue = new();
+    // The plate's reward records, reused for every plate: whoever takes a payment copies or spends it at once.
+    readonly PResourceValue plateCoin = new(PResourceType.Coin, 0);
+    readonly PResourceValue plateGem = new(PResourceType.Gem, 0);
     Action? onArriveAtSeat;
     Action? onTakeAPlateDone;
     Action? onHalfWalkOut;
@@ -172,7 +175,7 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
         plate.MoveTo(target, takePlateTime, onTakeAPlateDone);
         emoij?.Construct();
         if (tableController is not null)
-            tableController.FillPriceOfAllFood(listResourcesValue);
+            tableController.FillPriceOfAllFood(listResourcesValue, plateCoin, plateGem);
         else
             listResourcesValue.Clear();
         PAudioManager.playSound(PAudioManager.GET_PLATE);
@@ -222,11 +225,11 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
                 continue;
             }
             // The rest (C - C/2) waits for the second payment, so an odd plate loses no coin.
-            var half = new PResourceValue(entry.Type, entry.Price / 2);
-            listResourcesValue[i] = new PResourceValue(entry.Type, entry.Price - half.Price);
-            half.AddSelf();
+            var half = entry.Price / 2;
+            entry.AddValue(-half);
+            entry.Type.AddValue(half);
             if (onScreen)
-                ShowFlyText(half.Price, CacheTransform.Position);
+                ShowFlyText(half, CacheTransform.Position);
         }
         if (listResourcesValue.Count > 1)
             listResourcesValue.RemoveAt(1);

@@ -349,15 +349,23 @@ public sealed class TableController : Component, IClickAble, ISpecialEventAction
     }
 
     /// <summary>The reward of one plate into a list the caller reuses: its coins, and sometimes a gem during hot news.</summary>
-    public void FillPriceOfAllFood(List<PResourceValue> list)
+    public void FillPriceOfAllFood(List<PResourceValue> list) =>
+        FillPriceOfAllFood(list, new PResourceValue(PResourceType.Coin, 0), new PResourceValue(PResourceType.Gem, 0));
+
+    /// <summary>The same into records the caller owns and reuses plate after plate (a coin one and a gem one).</summary>
+    public void FillPriceOfAllFood(List<PResourceValue> list, PResourceValue coin, PResourceValue gem)
     {
         list.Clear();
-        list.Add(new PResourceValue(PResourceType.Coin, GetCoinOnPlate()));
+        coin.AddValue(GetCoinOnPlate() - coin.Price);
+        list.Add(coin);
         if (eventController is not null && eventController.CurrentEvent == ESpecialEventName.HotNews)
         {
             var r = GameRandom.Range(1, 101);
             if (eventController.EventValue >= r)
-                list.Add(new PResourceValue(PResourceType.Gem, 1));
+            {
+                gem.AddValue(1 - gem.Price);
+                list.Add(gem);
+            }
         }
     }
 

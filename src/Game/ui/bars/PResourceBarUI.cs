@@ -14,6 +14,8 @@ public class PResourceBarUI : CachedComponent
     public const string MINUS = "Minus";
     public const string IDLE = "Idle";
 
+    static readonly TweenProperty<long> Shown = TweenProperty.Of<PResourceBarUI, long>(static b => b._shown, static (b, v) => b.Show(v));
+
     public Label? _txtValue;
     public PResourceType _type;
     public bool _manualConstruct;
@@ -71,8 +73,8 @@ public class PResourceBarUI : CachedComponent
         _animator?.SetTrigger(from < to ? PLUS : MINUS);
         _tween?.Kill();
         _shown = from;
-        _tween = Tween.To(() => _shown, Show, to, EaseValueDuration).From(from).SetUpdate(true).SetLink(SceneObject)
-            .OnComplete(() => _animator?.SetTrigger(IDLE));
+        _tween = Tween.To(this, Shown, to, EaseValueDuration).From(from).SetUpdate(true).SetLink(SceneObject)
+            .OnComplete(static b => b._animator?.SetTrigger(IDLE), this);
     }
 
     void Show(long value)

@@ -18,6 +18,8 @@ public sealed class UIBarAnimator : CachedComponent
     public Label? _flashText;
     public Color _plusColor = Color.FromHex("#8CFF4A");
     public Color _minusColor = Color.FromHex("#FF6A5C");
+    static readonly TweenProperty<Color> TextColor = TweenProperty.Of<Label, Color>(static l => l.Color, static (l, c) => l.Color = c);
+
     Color _restColor = Color.White;
     TweenHandle? _sequence;
 
@@ -36,8 +38,11 @@ public sealed class UIBarAnimator : CachedComponent
 
     public void SetTrigger(string trigger)
     {
-        LastTrigger = trigger;
         TriggerCount++;
+        // Payments often land several times in one frame: the same pulse not yet played would be rebuilt as it is.
+        if (trigger == LastTrigger && _sequence?.Tween is { IsActive: true, IsComplete: false, Elapsed: 0 })
+            return;
+        LastTrigger = trigger;
         var target = _target!;
         _sequence?.Kill();
         target.LocalScale = Vector3.One;
@@ -58,10 +63,7 @@ public sealed class UIBarAnimator : CachedComponent
                 break;
             default:
                 if (_flashText is not null)
-                {
-                    var text = _flashText;
-                    s.Append(Tween.To(() => text.Color, c => text.Color = c, _restColor, 0.2f));
-                }
+                    s.Append(Tween.To(_flashText, TextColor, _restColor, 0.2f));
                 break;
         }
         _sequence = s;
@@ -71,8 +73,7 @@ public sealed class UIBarAnimator : CachedComponent
     {
         if (_flashText is null)
             return;
-        var text = _flashText;
-        s.Insert(0, Tween.To(() => text.Color, c => text.Color = c, color, 0.1f));
+        s.Insert(0, Tween.To(_flashText, TextColor, color, 0.1f));
     }
 
     protected override void OnDestroy() => _sequence?.Kill();
