@@ -100,3 +100,30 @@ public sealed class PaymentTests : SimulationTest
         Assert.True(carrier.IsFull);
     }
 }
+
+public sealed class GiftTests : SimulationTest
+{
+    [Fact]
+    public void An_untapped_gift_box_holds_the_next_countdown_until_it_is_tapped()
+    {
+        var table = Table();
+        // Three and a half drop periods: without the hold, boxes would pile up.
+        Seconds(GameConfigSO.GiftDropTime * 3.5);
+        var boxes = PoolManager.GetActiveInstances<Gift>().ToArray();
+        Assert.Single(boxes);
+        Assert.True(table.HasGiftOnTable);
+        Assert.False(table.WillDropGift);
+
+        var before = Coins;
+        boxes[0].OnClick();
+        Frames(1);
+        Assert.True(Coins > before, "the first gifts of a game are free");
+        Assert.False(table.HasGiftOnTable);
+        Assert.Empty(PoolManager.GetActiveInstances<Gift>());
+
+        // The countdown starts again from where it rested and the next paying customer on a gift seat leaves one.
+        Seconds(GameConfigSO.GiftDropTime + 30);
+        Assert.Single(PoolManager.GetActiveInstances<Gift>());
+        Assert.Equal(0, Host.ComponentExceptionCount);
+    }
+}

@@ -11,6 +11,9 @@ public sealed class Gift : Component, IClickAble
     bool click;
     TweenHandle? wobble;
 
+    /// <summary>The table whose customer left this box; told when the box goes back to the pool.</summary>
+    public TableController? Owner { get; set; }
+
     /// <summary>Opens the gift popup with the gift's coins and whether it is free; until the popup exists a free gift is credited at once.</summary>
     public static Action<bool, long>? OpenGiftPopup;
 
@@ -21,7 +24,14 @@ public sealed class Gift : Component, IClickAble
             .SetDelay(0.1f).SetLoops(-1, LoopType.Yoyo).SetLink(this);
     }
 
-    protected override void OnDisable() => click = false;
+    protected override void OnDisable()
+    {
+        click = false;
+        var owner = Owner;
+        Owner = null;
+        if (owner.IsAlive())
+            owner.GiftGone(this);
+    }
 
     public void OnClick()
     {

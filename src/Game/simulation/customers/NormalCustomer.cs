@@ -62,6 +62,8 @@ public sealed class NormalCustomer : CustomerController
         if (gift is null)
             return;
         var pos = CacheTransform.Position + new Vector3(GameRandom.Range(-0.2f, 0.2f), GameRandom.Range(-1f, 1f), 0);
-        PoolManager.Spawn<Gift>(gift, pos, Quaternion.Identity, null);
+        var box = PoolManager.Spawn<Gift>(gift, pos, Quaternion.Identity, null);
+        if (box is not null)
+            tableController.GiftDropped(box);
     }
 }

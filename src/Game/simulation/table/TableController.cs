@@ -36,6 +36,8 @@ public sealed class TableController : Component, IClickAble, ISpecialEventAction
     bool showHandTutorial = true;
     float giftCouner;
     bool willDropGift;
+    // The box this table last dropped, until it is tapped: the next countdown waits for it so untapped boxes never pile up.
+    Gift? giftOnTable;
     bool constructDone;
     TweenHandle? tweenBosster;
     bool isBooster;
@@ -48,6 +50,7 @@ public sealed class TableController : Component, IClickAble, ISpecialEventAction
     public TableSpeed? TableSpeed => tableSpeedManager;
     public EventController? EventController => eventController;
     public bool WillDropGift { get => willDropGift; set => willDropGift = value; }
+    public bool HasGiftOnTable => giftOnTable is not null;
     public bool ConstructDone => constructDone;
     public bool IsBooster => isBooster;
     public float SpawnCustomerBlockTime => spawnCustomerBlockTime;
@@ -189,9 +192,22 @@ public sealed class TableController : Component, IClickAble, ISpecialEventAction
         SpawnFoodToCustomer(customer);
     }
 
+    /// <summary>A customer of this table left <paramref name="gift"/>; the countdown rests until it is gone.</summary>
+    public void GiftDropped(Gift gift)
+    {
+        giftOnTable = gift;
+        gift.Owner = this;
+    }
+
+    internal void GiftGone(Gift gift)
+    {
+        if (giftOnTable == gift)
+            giftOnTable = null;
+    }
+
     void GiftDropCounter()
     {
-        if (willDropGift)
+        if (willDropGift || giftOnTable is not null)
             return;
         giftCouner += Time.UnscaledDeltaTime;
         if (giftCouner >= GameConfigSO.GiftDropTime)
