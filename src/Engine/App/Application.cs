@@ -16,25 +16,66 @@ public interface INetworkProvider
 }
 
 /// <summary>Reachable when any network interface other than loopback is up.</summary>
+/// <remarks>Reading the interfaces parses a dozen system files, so the answer is kept until the system reports an
+/// address or availability change (the game asks every few seconds for as long as it runs).</remarks>
 public sealed class SystemNetworkProvider : INetworkProvider
 {
+    // Process-wide: the change notices are static events, subscribed once however many hosts come and go.
+    static volatile bool stale = true;
+    static volatile bool watching;
+    static NetworkReachability known;
+    static readonly Lock watchLock = new();
+
     public NetworkReachability Reachability
     {
         get
         {
+            Watch();
+            if (!stale)
+                return known;
+            // Cleared before reading, so a change reported while reading makes the next ask read again.
+            if (watching)
+                stale = false;
+            known = Read();
+            return known;
+        }
+    }
+
+    static void Watch()
+    {
+        if (watching)
+            return;
+        lock (watchLock)
+        {
+            if (watching)
+                return;
             try
             {
-                foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
-                {
-                    if (nic.OperationalStatus == OperationalStatus.Up && nic.NetworkInterfaceType != NetworkInterfaceType.Loopback)
-                        return NetworkReachability.ReachableViaLocalAreaNetwork;
-                }
+                NetworkChange.NetworkAddressChanged += (_, _) => stale = true;
+                NetworkChange.NetworkAvailabilityChanged += (_, _) => stale = true;
+                watching = true;
             }
-            catch (NetworkInformationException)
+            catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException)
             {
+                // Without notices every ask reads the interfaces again.
             }
-            return NetworkReachability.NotReachable;
         }
+    }
+
+    static NetworkReachability Read()
+    {
+        try
+        {
+            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                if (nic.OperationalStatus == OperationalStatus.Up && nic.NetworkInterfaceType != NetworkInterfaceType.Loopback)
+                    return NetworkReachability.ReachableViaLocalAreaNetwork;
+            }
+        }
+        catch (NetworkInformationException)
+        {
+        }
+        return NetworkReachability.NotReachable;
     }
 }
 
