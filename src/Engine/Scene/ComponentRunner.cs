@@ -84,12 +84,26 @@ internal sealed class ComponentRunner
     {
         // Snapshot the count: components enabled during the loop first update next frame.
         var count = _updates.Count;
+        var catchExceptions = _host.Options.CatchComponentExceptions;
         for (var i = 0; i < count; i++)
         {
             var c = _updates[i];
-            if (c is null || !c.IsAlive)
+            if (c is null || c.IsUpdateResting || !c.IsAlive)
                 continue;
-            Guard(c, static x => x.RunUpdate());
+            // Called directly rather than through Guard: this loop runs for every updating component each frame.
+            if (!catchExceptions)
+            {
+                c.RunUpdate();
+                continue;
+            }
+            try
+            {
+                c.RunUpdate();
+            }
+            catch (Exception e)
+            {
+                _host.ReportComponentException(c, e);
+            }
         }
         Compact(_updates, ref _updateHoles, late: false);
     }
@@ -97,12 +111,25 @@ internal sealed class ComponentRunner
     public void RunLateUpdates()
     {
         var count = _lateUpdates.Count;
+        var catchExceptions = _host.Options.CatchComponentExceptions;
         for (var i = 0; i < count; i++)
         {
             var c = _lateUpdates[i];
             if (c is null || !c.IsAlive)
                 continue;
-            Guard(c, static x => x.RunLateUpdate());
+            if (!catchExceptions)
+            {
+                c.RunLateUpdate();
+                continue;
+            }
+            try
+            {
+                c.RunLateUpdate();
+            }
+            catch (Exception e)
+            {
+                _host.ReportComponentException(c, e);
+            }
         }
         Compact(_lateUpdates, ref _lateHoles, late: true);
     }
