@@ -134,12 +134,16 @@ internal sealed class ComponentRunner
         Compact(_lateUpdates, ref _lateHoles, late: true);
     }
 
+    // The loops skip holes, so they can wait: pooled objects come and go every frame, and squeezing a list of
+    // thousands each time cost more than the holes do. Compacting never changes the order of the rest.
     static void Compact(List<Component?> list, ref int holes, bool late)
     {
-        if (holes == 0)
+        if (holes == 0 || (holes < 64 && holes * 8 < list.Count))
             return;
         var write = 0;
-        for (var read = 0; read < list.Count; read++)
+        while (write < list.Count && list[write] is not null)
+            write++;
+        for (var read = write; read < list.Count; read++)
         {
             var c = list[read];
             if (c is null)
