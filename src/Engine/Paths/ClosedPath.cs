@@ -164,11 +164,15 @@ public sealed class ClosedPath : Component
         return Math.Clamp(index, 0, _samples.Length - 1);
     }
 
+    /// <summary>Bumped each time the samples are rebuilt; followers key their cached tangent on it.</summary>
+    internal int Revision { get; private set; }
+
     void Rebuild()
     {
         if (!_dirty)
             return;
         _dirty = false;
+        Revision++;
         var n = _controlPoints.Count;
         if (n < 2)
         {
@@ -211,14 +215,44 @@ public sealed class PathFollower : Component
 {
     float _distance;
     int _segment = -1;
+    // The tangent, and so the facing angle, is constant along a segment: atan2 runs only when the follower
+    // enters another segment (or the path or direction changes).
+    int _angleSegment = -1;
+    ClosedPath? _anglePath;
+    int _anglePathRevision;
+    PathDirection _angleDirection;
+    float _angle;
+    float _speed;
+    bool _isPlaying;
 
     public ClosedPath? Path { get; set; }
 
-    public float Speed { get; set; }
+    public float Speed
+    {
+        get => _speed;
+        set
+        {
+            _speed = value;
+            RestWhenStill();
+        }
+    }
 
     public PathDirection Direction { get; set; } = PathDirection.Forward;
 
-    public bool IsPlaying { get; private set; }
+    public bool IsPlaying
+    {
+        get => _isPlaying;
+        private set
+        {
+            _isPlaying = value;
+            RestWhenStill();
+        }
+    }
+
+    public PathFollower() => RestWhenStill();
+
+    // A paused or stopped follower has nothing to do each frame.
+    void RestWhenStill() => UpdateResting = !_isPlaying || _speed == 0;
 
     /// <summary>Turn the object to face along the path (z rotation).</summary>
     public bool AlignRotation { get; set; }
@@ -266,8 +300,17 @@ public sealed class PathFollower : Component
             t.Position = path.Transform.TransformPoint(local);
         if (AlignRotation)
         {
-            var dir = direction * (int)Direction;
-            var euler = new Vector3(0, 0, MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI);
+            if (_angleSegment != _segment || !ReferenceEquals(_anglePath, path) || _anglePathRevision != path.Revision
+                || _angleDirection != Direction)
+            {
+                var dir = direction * (int)Direction;
+                _angle = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
+                _angleSegment = _segment;
+                _anglePath = path;
+                _anglePathRevision = path.Revision;
+                _angleDirection = Direction;
+            }
+            var euler = new Vector3(0, 0, _angle);
             // The tangent only changes between segments; an unchanged angle leaves the transform clean.
             if (t.LocalEulerAngles != euler)
                 t.LocalEulerAngles = euler;

@@ -10,6 +10,8 @@ internal sealed class RoutineScheduler
     readonly List<Routine> _endOfFrame = new();
     readonly List<Routine> _endOfFrameNow = new();
     readonly List<Timer> _timers = new();
+    // Delayed calls come and go all the time (a balance change schedules one): finished timers are reused.
+    readonly Stack<Timer> _freeTimers = new();
 
     public RoutineScheduler(EngineHost host) => _host = host;
 
@@ -199,7 +201,14 @@ internal sealed class RoutineScheduler
     public void AddTimer(Component? owner, Action action, float delay, float interval, bool realTime)
     {
         var now = realTime ? _host.Time.UnscaledTime : _host.Time.Time;
-        _timers.Add(new Timer { Owner = owner, Action = action, DueAt = now + Math.Max(0, delay), Interval = interval, RealTime = realTime });
+        var timer = _freeTimers.Count > 0 ? _freeTimers.Pop() : new Timer();
+        timer.Owner = owner;
+        timer.Action = action;
+        timer.DueAt = now + Math.Max(0, delay);
+        timer.Interval = interval;
+        timer.RealTime = realTime;
+        timer.Cancelled = false;
+        _timers.Add(timer);
     }
 
     public void CancelTimers(Component owner)
@@ -248,6 +257,19 @@ internal sealed class RoutineScheduler
                 t.Action!();
             }
         }
-        _timers.RemoveAll(static t => t.Cancelled);
+        var write = 0;
+        for (var read = 0; read < _timers.Count; read++)
+        {
+            var t = _timers[read];
+            if (!t.Cancelled)
+            {
+                _timers[write++] = t;
+                continue;
+            }
+            t.Owner = null;
+            t.Action = null;
+            _freeTimers.Push(t);
+        }
+        _timers.RemoveRange(write, _timers.Count - write);
     }
 }

@@ -15,7 +15,8 @@ namespace RingDiner.Engine;
 /// <item>Start runs once, before the component's first Update, in the frame's start phase. A component added or
 /// enabled during a frame starts, and first updates, in the next frame.</item>
 /// <item>Update and LateUpdate run each frame for enabled components on active objects, in the order they started;
-/// only types that override them are iterated.</item>
+/// only types that override them are iterated. A component that is idle most of the time may rest its Update
+/// (<see cref="UpdateResting"/>): it is skipped but keeps its place in the order.</item>
 /// <item>Destroy only marks: <see cref="EngineObject.IsAlive"/> turns false at once and the object skips its
 /// remaining updates; the end-of-frame flush runs OnDisable then OnDestroy, children before parents, and repeats
 /// until no new destroys appear.</item>
@@ -68,6 +69,18 @@ public abstract class Component : EngineObject
     internal bool IsEnableCalled { get; private set; }
 
     internal bool IsStarted { get; set; }
+
+    /// <summary>
+    /// While true, Update is skipped (the component keeps its place in the update order). For components whose
+    /// Update would return at once, such as a mover with nothing to move: a skip costs less than the call.
+    /// </summary>
+    protected bool UpdateResting
+    {
+        get => IsUpdateResting;
+        set => IsUpdateResting = value;
+    }
+
+    internal bool IsUpdateResting;
 
     internal bool HasUpdate { get; }
 

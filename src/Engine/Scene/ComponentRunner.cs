@@ -84,12 +84,26 @@ internal sealed class ComponentRunner
     {
         // Snapshot the count: components enabled during the loop first update next frame.
         var count = _updates.Count;
+        var catchExceptions = _host.Options.CatchComponentExceptions;
         for (var i = 0; i < count; i++)
         {
             var c = _updates[i];
-            if (c is null || !c.IsAlive)
+            if (c is null || c.IsUpdateResting || !c.IsAlive)
                 continue;
-            Guard(c, static x => x.RunUpdate());
+            // Called directly rather than through Guard: this loop runs for every updating component each frame.
+            if (!catchExceptions)
+            {
+                c.RunUpdate();
+                continue;
+            }
+            try
+            {
+                c.RunUpdate();
+            }
+            catch (Exception e)
+            {
+                _host.ReportComponentException(c, e);
+            }
         }
         Compact(_updates, ref _updateHoles, late: false);
     }
@@ -97,22 +111,39 @@ internal sealed class ComponentRunner
     public void RunLateUpdates()
     {
         var count = _lateUpdates.Count;
+        var catchExceptions = _host.Options.CatchComponentExceptions;
         for (var i = 0; i < count; i++)
         {
             var c = _lateUpdates[i];
             if (c is null || !c.IsAlive)
                 continue;
-            Guard(c, static x => x.RunLateUpdate());
+            if (!catchExceptions)
+            {
+                c.RunLateUpdate();
+                continue;
+            }
+            try
+            {
+                c.RunLateUpdate();
+            }
+            catch (Exception e)
+            {
+                _host.ReportComponentException(c, e);
+            }
         }
         Compact(_lateUpdates, ref _lateHoles, late: true);
     }
 
+    // The loops skip holes, so they can wait: pooled objects come and go every frame, and squeezing a list of
+    // thousands each time cost more than the holes do. Compacting never changes the order of the rest.
     static void Compact(List<Component?> list, ref int holes, bool late)
     {
-        if (holes == 0)
+        if (holes == 0 || (holes < 64 && holes * 8 < list.Count))
             return;
         var write = 0;
-        for (var read = 0; read < list.Count; read++)
+        while (write < list.Count && list[write] is not null)
+            write++;
+        for (var read = write; read < list.Count; read++)
         {
             var c = list[read];
             if (c is null)

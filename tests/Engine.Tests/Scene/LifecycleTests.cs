@@ -10,6 +10,11 @@ public class LifecycleTests : HostTest
         public Action<Probe>? OnAwake;
         public Action<Probe>? OnUpdate;
 
+        public bool Resting
+        {
+            set => UpdateResting = value;
+        }
+
         protected override void Awake()
         {
             Log.Add($"{Tag}.Awake");
@@ -132,6 +137,25 @@ public class LifecycleTests : HostTest
                 Log.Add($"b alive={b.IsAlive}");
             },
             ["B.Update", "B.LateUpdate", "B.OnDisable", "B.OnDestroy", "b alive=False"]
+        },
+        {
+            "a resting update is skipped, late update still runs, and on waking it updates in its old place",
+            h =>
+            {
+                var a = new SceneObject("a").AddComponent(new Probe { Tag = "A" });
+                var b = new SceneObject("b").AddComponent(new Probe { Tag = "B" });
+                new SceneObject("c").AddComponent(new Probe { Tag = "C" });
+                // A wakes B during the frame's updates: B, later in the order, updates in that same frame.
+                a.OnUpdate = _ => b.Resting = false;
+                h.StepFrames(1);
+                b.Resting = true;
+                a.OnUpdate = null;
+                Log.Clear();
+                h.StepFrames(1);
+                a.OnUpdate = _ => b.Resting = false;
+                h.StepFrames(1);
+            },
+            ["A.Update", "C.Update", "A.LateUpdate", "B.LateUpdate", "C.LateUpdate", "A.Update", "B.Update", "C.Update", "A.LateUpdate", "B.LateUpdate", "C.LateUpdate"]
         },
         {
             "template: creation hooks run after the whole tree exists",

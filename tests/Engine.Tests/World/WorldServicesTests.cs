@@ -61,6 +61,42 @@ public class WorldServicesTests : HostTest
     }
 
     [Fact]
+    public void An_aligned_follower_faces_along_its_segment_through_reversals_and_new_points()
+    {
+        var path = new SceneObject("ring").AddComponent(new ClosedPath { Smooth = false });
+        path.SetControlPoints([new(0, 0, 0), new(4, 0, 0), new(4, 4, 0), new(0, 4, 0)]);
+        var follower = new SceneObject("plate").AddComponent(new PathFollower { Path = path, AlignRotation = true });
+        follower.Distance = 1;
+        Assert.Equal(0f, follower.Transform.LocalEulerAngles.Z, 3);
+        follower.Distance = 5;
+        Assert.Equal(90f, follower.Transform.LocalEulerAngles.Z, 3);
+        follower.Direction = PathDirection.Backward;
+        follower.Distance = 5;
+        Assert.Equal(-90f, follower.Transform.LocalEulerAngles.Z, 3);
+        // The same segment index on rebuilt points: the angle comes from the new tangent.
+        path.SetControlPoints([new(0, 0, 0), new(0, 4, 0), new(-4, 4, 0), new(-4, 0, 0)]);
+        follower.Distance = 5;
+        Assert.Equal(0f, follower.Transform.LocalEulerAngles.Z, 3);
+    }
+
+    [Fact]
+    public void A_follower_played_without_speed_moves_once_it_gets_one()
+    {
+        var path = new SceneObject("ring").AddComponent(new ClosedPath { Smooth = false });
+        path.SetControlPoints([new(0, 0, 0), new(4, 0, 0), new(4, 4, 0), new(0, 4, 0)]);
+        var follower = new SceneObject("plate").AddComponent(new PathFollower { Path = path });
+        follower.Play();
+        Frames(30);
+        Assert.Equal(0f, follower.Distance);
+        follower.Speed = 4;
+        Frames(30);
+        Assert.Equal(2f, follower.Distance, 2);
+        follower.Pause();
+        Frames(30);
+        Assert.Equal(2f, follower.Distance, 2);
+    }
+
+    [Fact]
     public void Pools_reuse_instances_per_template()
     {
         var pool = new SceneObject("pool").AddComponent(new SpawnPool { PoolName = "Default" });

@@ -17,7 +17,17 @@ public sealed class MovingPlate : Component
     float chefRelativePosition;
     bool specialCheck;
 
-    public bool IsFull { get => isFull; set => isFull = value; }
+    public MovingPlate() => RestWhenEmpty();
+
+    public bool IsFull
+    {
+        get => isFull;
+        set
+        {
+            isFull = value;
+            RestWhenEmpty();
+        }
+    }
     public CustomerController? TargetCustomer { get => targetCustomer; set => targetCustomer = value; }
     public float TargetRelativePosition { get => targetRelativePosition; set => targetRelativePosition = value; }
     public PlateController? CurrentPlate => currentPlate;
@@ -41,16 +51,19 @@ public sealed class MovingPlate : Component
         currentPlate = plate;
         targetCustomer = customer;
         targetRelativePosition = customer.RelativePosition;
-        isFull = true;
+        IsFull = true;
     }
 
     /// <summary>Called by the customer who took the plate.</summary>
     public void ClearPlate()
     {
-        isFull = false;
         currentPlate = null;
         targetCustomer = null;
+        IsFull = false;
     }
+
+    // Most carriers ride empty: they have nothing to watch for until a chef loads them.
+    void RestWhenEmpty() => UpdateResting = !isFull || currentPlate is null;
 
     protected override void Update()
     {

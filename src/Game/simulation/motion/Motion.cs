@@ -51,6 +51,19 @@ public sealed class Motion : Component
     readonly Queue[] queues = new Queue[ChannelCount];
     int running;
 
+    // Most of the restaurant's movers stand still most of the time: with nothing queued the update rests.
+    public Motion() => UpdateResting = true;
+
+    int Running
+    {
+        get => running;
+        set
+        {
+            running = value;
+            UpdateResting = value == 0;
+        }
+    }
+
     public bool IsMoving(MotionChannel channel) => queues[(int)channel].Count > 0;
 
     public bool IsMovingAny => running > 0;
@@ -74,7 +87,7 @@ public sealed class Motion : Component
         {
             q.Elapsed = 0;
             q.Started = false;
-            running++;
+            Running++;
         }
         q.Count++;
         return this;
@@ -92,7 +105,7 @@ public sealed class Motion : Component
             steps[(int)channel * StepsPerChannel + i].Done = null;
         q.Count = 0;
         q.Head = 0;
-        running--;
+        Running--;
     }
 
     public void StopAll()
@@ -142,7 +155,7 @@ public sealed class Motion : Component
             q.Started = false;
             q.Elapsed = leftover;
             if (q.Count == 0)
-                running--;
+                Running--;
             done?.Invoke();
             if (!IsActiveAndEnabled)
                 return;

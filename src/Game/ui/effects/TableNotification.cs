@@ -15,6 +15,7 @@ public sealed class TableNotification : CachedComponent
     public bool isShowingNotificaion;
     PData<long>? _coin;
     PData<long>? _popular;
+    Action? _delaySetNotification;
 
     protected override void Start()
     {
@@ -71,7 +72,7 @@ public sealed class TableNotification : CachedComponent
     void OnResourceChanged(long _)
     {
         if (tableIndex == currentIndex)
-            Invoke(DelaySetNotification, Time.UnscaledDeltaTime, realTime: true);
+            Invoke(_delaySetNotification ??= DelaySetNotification, Time.UnscaledDeltaTime, realTime: true);
     }
 
     /// <summary>Whether something at table <paramref name="t"/> can be hired, bought or upgraded now.</summary>
