@@ -9,6 +9,12 @@ public sealed class FlyItem : CachedComponent
 {
     public Image? icon;
 
+    // What the flight in progress needs at its callbacks, kept here so a flight captures nothing.
+    internal FlyObjectController? owner;
+    internal Transform? target;
+    internal EFlyType type;
+    internal readonly Vector3[] path = new Vector3[3];
+
     public void SetIcon(Sprite? sprite)
     {
         if (icon is not null)

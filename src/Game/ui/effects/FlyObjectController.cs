@@ -106,25 +106,36 @@ public sealed class FlyObjectController : Singleton<FlyObjectController>
         var d = Vector2.Distance(new Vector2(start.X, start.Y), new Vector2(end.X, end.Y)) / flySpeed;
 
         FlyingCount++;
+        item.owner = this;
+        item.target = target;
+        item.type = type;
+        var path = item.path;
+        path[0] = start;
+        path[1] = mid;
+        path[2] = end;
         var s = Tween.Sequence().SetUpdate(true).SetLink(item.SceneObject);
         s.Insert(0, t.TweenScale(1f, 0.2f).From(Vector3.Zero).SetEase(Ease.OutBack));
         if (jump)
             s.Insert(0, t.TweenPosition(start, 0.2f).SetEase(Ease.OutSine));
-        s.Insert(0.2f, t.TweenPath([start, mid, end], d, PathType.CatmullRom, 10).SetEase(Ease.InSine));
-        s.Insert(0.1f, Tween.To(() => t.LocalEulerAngles.Z, z => t.LocalEulerAngles = new Vector3(0, 0, z), 180f, d / 2).From(0f)
+        s.Insert(0.2f, t.TweenPath(path, d, PathType.CatmullRom, 10).SetEase(Ease.InSine));
+        s.Insert(0.1f, t.TweenLocalRotation(new Vector3(0, 0, 180f), d / 2).From(Vector3.Zero)
             .SetEase(Ease.Linear).SetLoops(2, LoopType.Incremental));
-        s.InsertCallback(0.2f + d, () => Arrive(target, type));
-        s.OnComplete(() => Recycle(item));
-        s.OnKill(() => FlyingCount = Math.Max(0, FlyingCount - 1));
+        // Static callbacks with the item as their state: thousands of coins fly in an hour of play.
+        s.InsertCallback(0.2f + d, static i => i.owner?.Arrive(i), item);
+        s.OnComplete(static i => Recycle(i), item);
+        s.OnKill(static i => i.owner?.Landed(), item);
     }
 
-    void Arrive(Transform target, EFlyType type)
+    void Landed() => FlyingCount = Math.Max(0, FlyingCount - 1);
+
+    void Arrive(FlyItem item)
     {
-        if (type == EFlyType.Gem)
+        var target = item.target;
+        if (item.type == EFlyType.Gem)
             GemArrivals++;
         else
             CoinArrivals++;
-        if (!target.SceneObject.IsAlive)
+        if (target is null || !target.SceneObject.IsAlive)
             return;
         Tween.Kill(target);
         target.LocalScale = Vector3.One;
