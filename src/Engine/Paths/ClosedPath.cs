@@ -10,7 +10,10 @@ public sealed class ClosedPath : Component
 {
     readonly List<Vector3> _controlPoints = new();
     Vector3[] _samples = Array.Empty<Vector3>();
+    // Unit tangent of each segment, worked out once per rebuild rather than per follower per frame.
+    Vector3[] _directions = Array.Empty<Vector3>();
     float[] _cumulative = Array.Empty<float>();
+    float _length;
     bool _dirty = true;
     int _resolution = 12;
     bool _smooth = true;
@@ -53,7 +56,7 @@ public sealed class ClosedPath : Component
         get
         {
             Rebuild();
-            return _cumulative.Length == 0 ? 0 : _cumulative[^1];
+            return _length;
         }
     }
 
@@ -63,6 +66,20 @@ public sealed class ClosedPath : Component
         var length = Length;
         if (length <= 0)
             return 0;
+        // A follower steps a little each frame, so it is nearly always within one lap of the ring: those cases
+        // skip the float remainder. Both shortcuts give exactly what the remainder would (the subtraction of two
+        // floats within a factor of two of each other is exact).
+        if (distance >= 0)
+        {
+            if (distance < length)
+                return distance;
+            if (distance < 2 * length)
+                return distance - length;
+        }
+        else if (distance > -length)
+        {
+            return distance + length;
+        }
         var d = distance % length;
         return d < 0 ? d + length : d;
     }
@@ -87,9 +104,7 @@ public sealed class ClosedPath : Component
     public Vector3 GetLocalDirectionAtDistance(float distance)
     {
         Rebuild();
-        var i = Segment(Wrap(distance));
-        var v = _samples[(i + 1) % _samples.Length] - _samples[i];
-        return v.LengthSquared() > 0 ? Vector3.Normalize(v) : Vector3.UnitX;
+        return _directions[Segment(Wrap(distance))];
     }
 
     /// <summary>The distance along the ring of the sample nearest to a world point.</summary>
@@ -132,8 +147,7 @@ public sealed class ClosedPath : Component
         var segLength = _cumulative[i + 1] - _cumulative[i];
         var t = segLength > 0 ? (d - _cumulative[i]) / segLength : 0;
         point = Vector3.Lerp(a, b, t);
-        var v = b - a;
-        direction = v.LengthSquared() > 0 ? Vector3.Normalize(v) : Vector3.UnitX;
+        direction = _directions[i];
     }
 
     int SegmentNear(float d, int hint)
@@ -177,7 +191,9 @@ public sealed class ClosedPath : Component
         if (n < 2)
         {
             _samples = Array.Empty<Vector3>();
+            _directions = Array.Empty<Vector3>();
             _cumulative = Array.Empty<float>();
+            _length = 0;
             return;
         }
         var perSegment = _smooth ? _resolution : 1;
@@ -192,8 +208,14 @@ public sealed class ClosedPath : Component
                 _samples[i * perSegment + s] = _smooth ? CatmullRom(p0, p1, p2, p3, s / (float)perSegment) : p1;
         }
         _cumulative = new float[_samples.Length + 1];
+        _directions = new Vector3[_samples.Length];
         for (var i = 0; i < _samples.Length; i++)
+        {
+            var v = _samples[(i + 1) % _samples.Length] - _samples[i];
             _cumulative[i + 1] = _cumulative[i] + Vector3.Distance(_samples[i], _samples[(i + 1) % _samples.Length]);
+            _directions[i] = v.LengthSquared() > 0 ? Vector3.Normalize(v) : Vector3.UnitX;
+        }
+        _length = _cumulative[^1];
     }
 
     public static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)

@@ -60,6 +60,38 @@ public class WorldServicesTests : HostTest
         Assert.Equal(13f / 16f, follower.RelativePosition, 0.0001f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(5.5f)]
+    [InlineData(16f)]
+    [InlineData(31.999f)]
+    [InlineData(32f)]
+    [InlineData(100.25f)]
+    [InlineData(-0.001f)]
+    [InlineData(-1e-9f)]
+    [InlineData(-16f)]
+    [InlineData(-40.5f)]
+    public void Wrapping_matches_the_float_remainder_bit_for_bit(float distance)
+    {
+        var path = new SceneObject("ring").AddComponent(new ClosedPath { Smooth = false });
+        path.SetControlPoints([new(0, 0, 0), new(4, 0, 0), new(4, 4, 0), new(0, 4, 0)]);
+        var length = path.Length;
+        var r = distance % length;
+        var expected = r < 0 ? r + length : r;
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(path.Wrap(distance)));
+    }
+
+    [Fact]
+    public void Tangents_follow_rebuilt_points()
+    {
+        var path = new SceneObject("ring").AddComponent(new ClosedPath { Smooth = false });
+        path.SetControlPoints([new(0, 0, 0), new(4, 0, 0), new(4, 4, 0), new(0, 4, 0)]);
+        Assert.Equal(Vector3.UnitY, path.GetLocalDirectionAtDistance(5));
+        path.SetControlPoints([new(0, 0, 0), new(0, 4, 0), new(-4, 4, 0), new(-4, 0, 0)]);
+        Assert.Equal(-Vector3.UnitX, path.GetLocalDirectionAtDistance(5));
+        Assert.Equal(16f, path.Length, 3);
+    }
+
     [Fact]
     public void An_aligned_follower_faces_along_its_segment_through_reversals_and_new_points()
     {
