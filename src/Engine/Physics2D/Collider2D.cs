@@ -19,6 +19,9 @@ public abstract class Collider2D : Component
     /// <summary>Entry parameter (0..1) of the local segment a→b into the shape, or null when it misses.</summary>
     internal abstract float? IntersectLocal(Vector2 a, Vector2 b);
 
+    /// <summary>Radius, around <see cref="Offset"/> in local space, of a circle that holds the whole shape.</summary>
+    internal abstract float LocalBoundingRadius { get; }
+
     internal Vector2 ToLocal(Vector2 world)
     {
         var p = Vector3.Transform(new Vector3(world, Transform.Position.Z), Transform.WorldToLocal);
@@ -29,6 +32,8 @@ public abstract class Collider2D : Component
 public sealed class BoxCollider2D : Collider2D
 {
     public Vector2 Size { get; set; } = Vector2.One;
+
+    internal override float LocalBoundingRadius => Size.Length() / 2;
 
     internal override bool ContainsLocal(Vector2 local)
     {
@@ -70,6 +75,8 @@ public sealed class BoxCollider2D : Collider2D
 public sealed class CircleCollider2D : Collider2D
 {
     public float Radius { get; set; } = 0.5f;
+
+    internal override float LocalBoundingRadius => MathF.Abs(Radius);
 
     internal override bool ContainsLocal(Vector2 local) => Vector2.DistanceSquared(local, Offset) <= Radius * Radius;
 

@@ -60,6 +60,8 @@ internal sealed class PhysicsWorld2D
             var c = _colliders[i];
             if (!c.IsAlive || (layerMask & (1 << c.SceneObject.Layer)) == 0)
                 continue;
+            if (SurelyMisses(c, origin, end))
+                continue;
             var a = c.ToLocal(origin);
             if (isPoint)
             {
@@ -75,6 +77,29 @@ internal sealed class PhysicsWorld2D
         if (count > 1)
             results.Sort(start, count, HitOrder.Instance);
         return count;
+    }
+
+    // Most casts are short and most colliders are far from them: a bounding circle in world space rules those out
+    // without inverting their matrices. It only answers for transforms that keep x and y apart from z (every 2-D
+    // placement); anything tilted goes through the exact test.
+    static bool SurelyMisses(Collider2D c, Vector2 a, Vector2 b)
+    {
+        var m = c.Transform.LocalToWorld;
+        if (m.M13 != 0 || m.M23 != 0 || m.M31 != 0 || m.M32 != 0)
+            return false;
+        var offset = c.Offset;
+        var center = new Vector2(offset.X * m.M11 + offset.Y * m.M21 + m.M41, offset.X * m.M12 + offset.Y * m.M22 + m.M42);
+        // The Frobenius norm bounds how far the linear part can stretch any local vector.
+        var stretch = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12 + m.M21 * m.M21 + m.M22 * m.M22);
+        var radius = c.LocalBoundingRadius * stretch;
+        if (!float.IsFinite(radius) || !float.IsFinite(center.X) || !float.IsFinite(center.Y))
+            return false;
+        var ab = b - a;
+        var lengthSq = ab.LengthSquared();
+        var t = lengthSq > 0 ? Math.Clamp(Vector2.Dot(center - a, ab) / lengthSq, 0, 1) : 0;
+        var distance = Vector2.Distance(a + ab * t, center);
+        // A wide margin for rounding: a miss is only claimed well clear of the shape.
+        return distance > radius * 1.001f + 1e-3f;
     }
 
     sealed class HitOrder : IComparer<RaycastHit2D>

@@ -61,6 +61,29 @@ public class WorldServicesTests : HostTest
     }
 
     [Theory]
+    [InlineData(2.95f, true)] // just inside the stretched circle's far edge
+    [InlineData(3.05f, false)]
+    [InlineData(-2.95f, true)]
+    public void Casts_hit_shapes_stretched_by_their_parents_right_up_to_the_edge(float y, bool hits)
+    {
+        // A unit circle scaled 3x along its parent's x, which is turned 90 degrees: it reaches 3 along world y.
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        parent.Transform.LocalScale = new Vector3(3, 1, 1);
+        var circle = new SceneObject("circle", parent.Transform);
+        circle.AddComponent(new CircleCollider2D { Radius = 1 });
+        var box = new SceneObject("box", parent.Transform) { Layer = 2 };
+        box.AddComponent(new BoxCollider2D { Size = new Vector2(2, 2), Offset = new Vector2(0.5f, 0) });
+
+        var ray = Physics2D.Raycast(new Vector2(9, y), Vector2.UnitX, 2, 1 << 0);
+        Assert.Equal(hits, ray is not null);
+        Assert.Equal(hits, Physics2D.OverlapPoint(new Vector2(10, y), 1 << 0) is not null);
+        // The box is stretched with its offset: its centre sits at world y 1.5 and it spans -1.5 to 4.5.
+        Assert.Equal(y is > -1.5f and < 4.5f, Physics2D.OverlapPoint(new Vector2(10.9f, y), 1 << 2) is not null);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(5.5f)]
     [InlineData(16f)]
