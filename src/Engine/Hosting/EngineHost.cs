@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace RingDiner.Engine;
 
@@ -44,7 +45,11 @@ public sealed class EngineHost : IDisposable
     }
 
     /// <summary>The running host. Engine statics read it; there is none before a host is made.</summary>
-    public static EngineHost Current => _current ?? throw new InvalidOperationException("No engine host is running; create an EngineHost first (tests: one per test).");
+    // The throw lives in its own method so that this getter, read by every Time.DeltaTime, inlines.
+    public static EngineHost Current => _current ?? NoHost();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static EngineHost NoHost() => throw new InvalidOperationException("No engine host is running; create an EngineHost first (tests: one per test).");
 
     internal static EngineHost? CurrentOrNull => _current;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace RingDiner.Engine;
 
@@ -39,7 +40,11 @@ public abstract class Component : EngineObject
         HasLateUpdate = hooks.LateUpdate;
     }
 
-    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached; add it with SceneObject.AddComponent.");
+    // The throw lives in its own method so that this getter, and Transform with it, inline into hot updates.
+    public SceneObject SceneObject => _sceneObject ?? NotAttached();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached; add it with SceneObject.AddComponent.");
 
     internal SceneObject? SceneObjectOrNull => _sceneObject;
 
