@@ -120,16 +120,20 @@ public sealed class Motion : Component
     {
         if (running == 0)
             return;
+        // Both clocks are fixed for the frame: read them once for every channel.
+        var dt = Time.DeltaTime;
+        var unscaledDt = Time.UnscaledDeltaTime;
         for (var c = 0; c < ChannelCount; c++)
-            Advance(c);
+        {
+            if (queues[c].Count > 0)
+                Advance(c, dt, unscaledDt);
+        }
     }
 
-    void Advance(int c)
+    void Advance(int c, float dt, float unscaledDt)
     {
         ref var q = ref queues[c];
-        if (q.Count == 0)
-            return;
-        q.Elapsed += steps[c * StepsPerChannel + q.Head].RealTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        q.Elapsed += steps[c * StepsPerChannel + q.Head].RealTime ? unscaledDt : dt;
         // A callback may start new steps on this channel, so re-read the queue after each one.
         var guard = StepsPerChannel * 2;
         while (q.Count > 0 && guard-- > 0)
