@@ -55,7 +55,7 @@ public sealed class ClosedPath : Component
     {
         get
         {
-            Rebuild();
+            EnsureBuilt();
             return _length;
         }
     }
@@ -86,7 +86,7 @@ public sealed class ClosedPath : Component
 
     public Vector3 GetLocalPointAtDistance(float distance)
     {
-        Rebuild();
+        EnsureBuilt();
         var d = Wrap(distance);
         var i = Segment(d);
         var segLength = _cumulative[i + 1] - _cumulative[i];
@@ -103,14 +103,14 @@ public sealed class ClosedPath : Component
     /// <summary>Unit tangent (local space) in the direction of increasing distance.</summary>
     public Vector3 GetLocalDirectionAtDistance(float distance)
     {
-        Rebuild();
+        EnsureBuilt();
         return _directions[Segment(Wrap(distance))];
     }
 
     /// <summary>The distance along the ring of the sample nearest to a world point.</summary>
     public float GetClosestDistance(Vector3 worldPoint)
     {
-        Rebuild();
+        EnsureBuilt();
         var local = Transform.InverseTransformPoint(worldPoint);
         var best = float.MaxValue;
         var bestDistance = 0f;
@@ -138,7 +138,7 @@ public sealed class ClosedPath : Component
     /// </summary>
     internal void SampleLocal(float distance, ref int segmentHint, out Vector3 point, out Vector3 direction)
     {
-        Rebuild();
+        EnsureBuilt();
         var d = Wrap(distance);
         var i = SegmentNear(d, segmentHint);
         segmentHint = i;
@@ -181,10 +181,15 @@ public sealed class ClosedPath : Component
     /// <summary>Bumped each time the samples are rebuilt; followers key their cached tangent on it.</summary>
     internal int Revision { get; private set; }
 
+    // Split from the rebuild so the check inlines: followers ask several times per frame.
+    void EnsureBuilt()
+    {
+        if (_dirty)
+            Rebuild();
+    }
+
     void Rebuild()
     {
-        if (!_dirty)
-            return;
         _dirty = false;
         Revision++;
         var n = _controlPoints.Count;

@@ -255,7 +255,14 @@ public sealed class Transform
         _worldDirty = true;
         _inverseDirty = true;
         for (var i = 0; i < _children.Count; i++)
-            _children[i].MarkDirty();
+        {
+            // Children of a mover are usually still dirty from its last step: settle those without the call.
+            var child = _children[i];
+            if (child._worldDirty)
+                child.Version++;
+            else
+                child.MarkDirty();
+        }
     }
 
     void RebuildWorld()
