@@ -17,6 +17,9 @@ public sealed class Transform
     Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     bool _worldDirty = true;
     bool _inverseDirty = true;
+    // True while the Euler angles are the ones derived from the rotation (not set directly), so setting the same
+    // rotation again would change nothing.
+    bool _eulerFromRotation = true;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -77,6 +80,7 @@ public sealed class Transform
         {
             _localEuler = value;
             _localRotation = EulerToQuaternion(value);
+            _eulerFromRotation = false;
             MarkDirty();
         }
     }
@@ -86,8 +90,13 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
-            _localEuler = QuaternionToEuler(_localRotation);
+            var rotation = Quaternion.Normalize(value);
+            // Pools place every spawn with the rotation it usually has already: skip the trigonometry then.
+            if (_eulerFromRotation && rotation == _localRotation)
+                return;
+            _localRotation = rotation;
+            _localEuler = QuaternionToEuler(rotation);
+            _eulerFromRotation = true;
             MarkDirty();
         }
     }
@@ -190,9 +199,15 @@ public sealed class Transform
                 throw new InvalidOperationException($"Cannot parent '{SceneObject.Name}' under its own descendant '{parent!.SceneObject.Name}'.");
         }
 
-        var worldPos = Position;
-        var worldRot = Rotation;
-        var worldScale = LossyScale;
+        // Only a move that keeps the world placement needs it.
+        Vector3 worldPos = default, worldScale = default;
+        Quaternion worldRot = default;
+        if (worldPositionStays)
+        {
+            worldPos = Position;
+            worldRot = Rotation;
+            worldScale = LossyScale;
+        }
 
         var scene = SceneObject.Scene;
         if (Parent is null)

@@ -44,6 +44,23 @@ public class TransformTests : HostTest
     }
 
     [Fact]
+    public void Setting_the_rotation_it_already_has_still_turns_directly_set_angles_into_derived_ones()
+    {
+        var t = new SceneObject("t").Transform;
+        t.LocalEulerAngles = new Vector3(0, 0, -90);
+        var q = t.LocalRotation;
+        t.LocalRotation = q; // same rotation, but the angles now read in [0, 360)
+        Assert.Equal(270f, t.LocalEulerAngles.Z, 3);
+        var version = t.Version;
+        t.LocalRotation = q;
+        Assert.Equal(270f, t.LocalEulerAngles.Z, 3);
+        Assert.Equal(version, t.Version); // nothing changed, nothing marked
+        t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        Assert.Equal(90f, t.LocalEulerAngles.Z, 3);
+        Near(new Vector3(0, 1, 0), t.TransformPoint(Vector3.UnitX));
+    }
+
+    [Fact]
     public void Reparenting_keeps_world_or_local_placement_and_sibling_order_is_settable()
     {
         var a = new SceneObject("a");
