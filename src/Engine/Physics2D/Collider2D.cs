@@ -9,6 +9,9 @@ public abstract class Collider2D : Component
 
     internal int RegistrationOrder { get; set; }
 
+    /// <summary>Index in the physics world's list while registered, else -1.</summary>
+    internal int RegistrySlot { get; set; } = -1;
+
     protected override void OnEnable() => EngineHost.Current.Physics.Add(this);
 
     protected override void OnDisable() => EngineHost.CurrentOrNull?.Physics.Remove(this);

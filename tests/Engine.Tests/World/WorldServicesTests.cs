@@ -60,6 +60,29 @@ public class WorldServicesTests : HostTest
         Assert.Equal(13f / 16f, follower.RelativePosition, 0.0001f);
     }
 
+    [Fact]
+    public void Colliders_leave_and_rejoin_casts_in_any_order()
+    {
+        var objects = new List<SceneObject>();
+        for (var i = 0; i < 4; i++)
+        {
+            var o = new SceneObject("c" + i);
+            o.Transform.LocalPosition = new Vector3(i * 10, 0, 0);
+            o.AddComponent(new CircleCollider2D { Radius = 1 });
+            objects.Add(o);
+        }
+        string? At(int i) => Physics2D.OverlapPoint(new Vector2(i * 10, 0))?.SceneObject.Name;
+
+        objects[0].SetActive(false); // the last one fills its place
+        objects[3].SetActive(false); // ...and then leaves from there
+        objects[3].SetActive(false);
+        Assert.Equal([null, "c1", "c2", null], Enumerable.Range(0, 4).Select(At));
+        objects[3].SetActive(true);
+        objects[1].SetActive(false);
+        objects[0].SetActive(true);
+        Assert.Equal(["c0", null, "c2", "c3"], Enumerable.Range(0, 4).Select(At));
+    }
+
     [Theory]
     [InlineData(2.95f, true)] // just inside the stretched circle's far edge
     [InlineData(3.05f, false)]
