@@ -17,9 +17,10 @@ public sealed class Transform
     Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     bool _worldDirty = true;
     bool _inverseDirty = true;
-    // True while the Euler angles are the ones derived from the rotation (not set directly), so setting the same
-    // rotation again would change nothing.
+    // Which of the two rotation forms was derived from the other (both, at rest): setting the source again to the
+    // value it has changes nothing, so the setter can skip the trigonometry and the marking.
     bool _eulerFromRotation = true;
+    bool _rotationFromEuler = true;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -68,6 +69,9 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            // Unchanged values are common (resets, animation keys that hold): they leave the subtree clean.
+            if (value == _localPosition)
+                return;
             _localPosition = value;
             MarkDirty();
         }
@@ -78,9 +82,12 @@ public sealed class Transform
         get => _localEuler;
         set
         {
+            if (_rotationFromEuler && value == _localEuler)
+                return;
             _localEuler = value;
             _localRotation = EulerToQuaternion(value);
             _eulerFromRotation = false;
+            _rotationFromEuler = true;
             MarkDirty();
         }
     }
@@ -97,6 +104,7 @@ public sealed class Transform
             _localRotation = rotation;
             _localEuler = QuaternionToEuler(rotation);
             _eulerFromRotation = true;
+            _rotationFromEuler = false;
             MarkDirty();
         }
     }
@@ -106,6 +114,8 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            if (value == _localScale)
+                return;
             _localScale = value;
             MarkDirty();
         }

@@ -58,6 +58,19 @@ public class TransformTests : HostTest
         t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
         Assert.Equal(90f, t.LocalEulerAngles.Z, 3);
         Near(new Vector3(0, 1, 0), t.TransformPoint(Vector3.UnitX));
+
+        // The derived angles set back as angles rebuild the rotation from them; set again, they change nothing.
+        version = t.Version;
+        t.LocalEulerAngles = t.LocalEulerAngles;
+        Assert.NotEqual(version, t.Version);
+        Assert.Equal(Transform.EulerToQuaternion(new Vector3(0, 0, 90)), t.LocalRotation);
+        version = t.Version;
+        t.LocalEulerAngles = new Vector3(0, 0, 90);
+        t.LocalPosition = t.LocalPosition;
+        t.LocalScale = t.LocalScale;
+        Assert.Equal(version, t.Version);
+        t.LocalScale = new Vector3(2, 2, 1);
+        Near(new Vector3(0, 2, 0), t.TransformPoint(Vector3.UnitX));
     }
 
     [Fact]
