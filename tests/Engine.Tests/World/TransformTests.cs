@@ -43,6 +43,26 @@ public class TransformTests : HostTest
         Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.9999f, $"{Transform.QuaternionToEuler(q)}");
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, 1f, 1f)]
+    [InlineData(0f, 0f, 37f, 2f, 0.5f, 1f)]
+    [InlineData(20f, 110f, -45f, -1f, 3f, 0.25f)]
+    public void The_world_matrix_is_scale_then_rotation_then_translation_under_the_parent(float x, float y, float z, float sx, float sy, float sz)
+    {
+        var parent = new SceneObject("p").Transform;
+        parent.LocalPosition = new Vector3(1, -2, 3);
+        parent.LocalEulerAngles = new Vector3(0, 0, 30);
+        parent.LocalScale = new Vector3(1.5f, 1.5f, 1);
+        var t = new SceneObject("t", parent).Transform;
+        t.LocalPosition = new Vector3(4, 5, -6);
+        t.LocalEulerAngles = new Vector3(x, y, z);
+        t.LocalScale = new Vector3(sx, sy, sz);
+
+        static Matrix4x4 Local(Transform t) =>
+            Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        Assert.Equal(Local(t) * Local(parent), t.LocalToWorld);
+    }
+
     [Fact]
     public void Setting_the_rotation_it_already_has_still_turns_directly_set_angles_into_derived_ones()
     {
