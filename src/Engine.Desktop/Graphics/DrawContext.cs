@@ -173,18 +173,27 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
         var rasterToLocal = new Matrix3x2(k, 0, 0, -k, baselineLeft.X, baselineLeft.Y + ascent * k);
         _textToWindow = rasterToLocal * transform * _canvasToWindow;
         spriteFont.DrawText(this, _fonts.Slice(text, start, length), XnaVector2.Zero, Premultiply(color));
+        // The run's last glyphs are still an open primitive.
+        if (_texture is not null)
+            Commit();
     }
 
+    // The glyphs of a run that share a glyph page go into one primitive with the run's bounds: one entry in the
+    // batcher for a label's text instead of one per glyph. Its bounds only grow, so batching stays in painter's order.
     void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
-        Reserve(texture, 4, 6);
+        if (!ReferenceEquals(texture, _texture) || _vertexCount + 4 > MaxVertices || _indexCount + 6 > MaxIndices)
+        {
+            if (_texture is not null)
+                Commit();
+            Reserve(texture, 4, 6);
+        }
         var b = _vertexCount;
         PutText(topLeft);
         PutText(topRight);
         PutText(bottomRight);
         PutText(bottomLeft);
         Quad(b);
-        Commit();
     }
 
     public void PushClip(RectF rect)
