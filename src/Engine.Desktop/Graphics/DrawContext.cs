@@ -44,6 +44,10 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
 
     // Text runs: FontStashSharp hands us quads in raster pixels (y down from the line top); these map them.
     Matrix3x2 _textToWindow;
+    string? _runFontName;
+    float _runRasterSize;
+    float _runAscent;
+    FontStashSharp.DynamicSpriteFont? _runFont;
 
     internal DrawContext(GraphicsDevice device, TextureCache textures, FontLibrary fonts)
     {
@@ -97,15 +101,24 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
         var p0 = Vector2.Transform(new Vector2(local.X, local.Y), m);
         var ex = new Vector2(m.M11, m.M12) * local.Width;
         var ey = new Vector2(m.M21, m.M22) * local.Height;
+        var p1 = p0 + ex;
+        var p2 = p1 + ey;
+        var p3 = p0 + ey;
         var b = _vertexCount;
         var quad = _vertices.AsSpan(b, 4);
         Set(ref quad[0], p0, u0, v0, c);
-        Set(ref quad[1], p0 + ex, u1, v0, c);
-        Set(ref quad[2], p0 + ex + ey, u1, v1, c);
-        Set(ref quad[3], p0 + ey, u0, v1, c);
+        Set(ref quad[1], p1, u1, v0, c);
+        Set(ref quad[2], p2, u1, v1, c);
+        Set(ref quad[3], p3, u0, v1, c);
         _vertexCount = b + 4;
         Quad(b);
-        Commit();
+        // The bounds straight from the corners, not read back from the staging array. A NaN anywhere (or
+        // opposite infinities) makes the batcher treat the quad as covering everything.
+        var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
+        var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+        var x0 = float.IsNaN(p0.X + p0.Y + ex.X + ex.Y + ey.X + ey.Y) ? float.NaN : min.X;
+        _batcher.Add(st.Texture, b, b + 4, _indexCount - 6, _indexCount, x0, min.Y, max.X, max.Y);
+        _texture = null;
     }
 
     static void Set(ref VertexPositionColorTexture vert, Vector2 p, float u, float v, XnaColor c)
@@ -166,25 +179,42 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
         // Rasterise at the size the glyphs end up on screen, never scale a glyph bitmap.
         var linear = MathF.Sqrt(MathF.Abs(transform.M11 * transform.M22 - transform.M12 * transform.M21));
         var rasterSize = MathF.Max(1f, MathF.Round(pixelSize * linear * _mapping.Scale));
-        var spriteFont = _fonts.GetFont(font, rasterSize);
-        var ascent = _fonts.Metrics(font, rasterSize).Ascent;
+        // Labels draw run after run in one face and size; the face lookup and its metrics are kept for the next run.
+        if (!ReferenceEquals(font.Name, _runFontName) || rasterSize != _runRasterSize || _runFont is null)
+        {
+            _runFont = _fonts.GetFont(font, rasterSize);
+            _runAscent = _fonts.Metrics(font, rasterSize).Ascent;
+            _runFontName = font.Name;
+            _runRasterSize = rasterSize;
+        }
+        var spriteFont = _runFont;
+        var ascent = _runAscent;
         var k = pixelSize / rasterSize; // local units per raster pixel
         // raster (x, y-down from line top) -> local y-up: (bx + x*k, by + (ascent - y)*k)
         var rasterToLocal = new Matrix3x2(k, 0, 0, -k, baselineLeft.X, baselineLeft.Y + ascent * k);
         _textToWindow = rasterToLocal * transform * _canvasToWindow;
         spriteFont.DrawText(this, _fonts.Slice(text, start, length), XnaVector2.Zero, Premultiply(color));
+        // The run's last glyphs are still an open primitive.
+        if (_texture is not null)
+            Commit();
     }
 
+    // The glyphs of a run that share a glyph page go into one primitive with the run's bounds: one entry in the
+    // batcher for a label's text instead of one per glyph. Its bounds only grow, so batching stays in painter's order.
     void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
-        Reserve(texture, 4, 6);
+        if (!ReferenceEquals(texture, _texture) || _vertexCount + 4 > MaxVertices || _indexCount + 6 > MaxIndices)
+        {
+            if (_texture is not null)
+                Commit();
+            Reserve(texture, 4, 6);
+        }
         var b = _vertexCount;
         PutText(topLeft);
         PutText(topRight);
         PutText(bottomRight);
         PutText(bottomLeft);
         Quad(b);
-        Commit();
     }
 
     public void PushClip(RectF rect)

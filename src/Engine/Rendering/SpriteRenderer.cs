@@ -5,6 +5,16 @@ namespace RingDiner.Engine;
 /// <summary>Draws one sprite at its pivot, in world units (the sprite's pixels per unit).</summary>
 public sealed class SpriteRenderer : WorldDrawable
 {
+    // The world quad of the last frame, reused while the transform's version, the sprite and the flips stay the
+    // same: most sprites stand still, and culling and drawing both ask for it every frame.
+    Matrix3x2 _world;
+    RectF _local;
+    RectF _bounds;
+    Sprite? _placedSprite;
+    int _placedVersion;
+    bool _placedFlipX;
+    bool _placedFlipY;
+
     public Sprite? Sprite { get; set; }
 
     /// <summary>Tint multiplied with the sprite's pixels.</summary>
@@ -34,19 +44,33 @@ public sealed class SpriteRenderer : WorldDrawable
         worldBounds = default;
         if (Sprite is null || Alpha * Color.A <= 0f)
             return false;
-        worldBounds = BoundsOf(LocalRect, WorldMatrix2D());
+        Place(Sprite);
+        worldBounds = _bounds;
         return true;
+    }
+
+    void Place(Sprite sprite)
+    {
+        var version = Transform.Version;
+        if (ReferenceEquals(sprite, _placedSprite) && version == _placedVersion && FlipX == _placedFlipX && FlipY == _placedFlipY)
+            return;
+        var m = WorldMatrix2D();
+        _local = LocalRect;
+        // Culling uses the unflipped quad.
+        _bounds = BoundsOf(_local, m);
+        _world = FlipX || FlipY ? Matrix3x2.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1) * m : m;
+        _placedSprite = sprite;
+        _placedVersion = version;
+        _placedFlipX = FlipX;
+        _placedFlipY = FlipY;
     }
 
     public override void Draw(IDrawContext context, in Matrix3x2 worldToCanvas)
     {
-        if (Sprite is null)
+        if (Sprite is not { } sprite)
             return;
-        var m = WorldMatrix2D();
-        if (FlipX || FlipY)
-            m = Matrix3x2.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1) * m;
-        var full = m * worldToCanvas;
+        Place(sprite);
         var c = Color;
-        context.DrawSprite(Sprite, new RectF(0, 0, 1, 1), LocalRect, full, c.WithAlpha(c.A * Alpha));
+        context.DrawSprite(sprite, new RectF(0, 0, 1, 1), _local, _world * worldToCanvas, c.WithAlpha(c.A * Alpha));
     }
 }

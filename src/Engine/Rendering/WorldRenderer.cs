@@ -16,6 +16,10 @@ public sealed class WorldRenderer : IFrameSystem
     readonly IComparer<WorldDrawable> _comparer = Comparer<WorldDrawable>.Create(Compare);
     WorldDrawable[] _sorted = [];
     long[] _keys = [];
+    // Last frame's keys in visible order and the order they sorted into; _orderCount is -1 when that order is unknown.
+    long[] _lastKeys = [];
+    int[] _order = [];
+    int _orderCount = -1;
     int _pass;
 
     /// <summary>Drawables drawn last frame (after culling).</summary>
@@ -51,22 +55,45 @@ public sealed class WorldRenderer : IFrameSystem
         var count = _visible.Count;
         if (_sorted.Length < count)
         {
-            _sorted = new WorldDrawable[Math.Max(count, _sorted.Length * 2)];
-            _keys = new long[_sorted.Length];
+            var capacity = Math.Max(count, _sorted.Length * 2);
+            _sorted = new WorldDrawable[capacity];
+            _keys = new long[capacity];
+            _lastKeys = new long[capacity];
+            _order = new int[capacity];
+            _orderCount = -1;
         }
         var packable = true;
+        var unchanged = count == _orderCount;
         for (var i = 0; i < count; i++)
         {
             var d = _visible[i];
-            _sorted[i] = d;
             packable &= d.SortingOrder is > -KeyOrderLimit and < KeyOrderLimit;
-            _keys[i] = (long)d.SortingLayerIndex << 59 | (long)(d.SortingOrder + KeyOrderLimit) << 31 | (uint)d.HierarchyOrder;
+            var key = (long)d.SortingLayerIndex << 59 | (long)(d.SortingOrder + KeyOrderLimit) << 31 | (uint)d.HierarchyOrder;
+            unchanged &= key == _lastKeys[i];
+            _lastKeys[i] = key;
         }
-        // Sorting primitive keys is several times faster than calling the comparison for every pair.
         if (packable)
-            Array.Sort(_keys, _sorted, 0, count);
+        {
+            // The same keys in the same places as last frame sort the same way: a still scene skips the sort.
+            // Sorting primitive keys is several times faster than calling the comparison for every pair.
+            if (!unchanged)
+            {
+                Array.Copy(_lastKeys, _keys, count);
+                for (var i = 0; i < count; i++)
+                    _order[i] = i;
+                Array.Sort(_keys, _order, 0, count);
+                _orderCount = count;
+            }
+            for (var i = 0; i < count; i++)
+                _sorted[i] = _visible[_order[i]];
+        }
         else
+        {
+            for (var i = 0; i < count; i++)
+                _sorted[i] = _visible[i];
             Array.Sort(_sorted, 0, count, _comparer);
+            _orderCount = -1;
+        }
         var worldToCanvas = camera.WorldToCanvasMatrix;
         for (var i = 0; i < count; i++)
             _sorted[i].Draw(context, worldToCanvas);

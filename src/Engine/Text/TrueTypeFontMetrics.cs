@@ -11,6 +11,9 @@ namespace RingDiner.Engine;
 public sealed class TrueTypeFontMetrics : IFontMetrics
 {
     readonly Dictionary<string, Face> _faces = new(StringComparer.Ordinal);
+    // Labels ask for the same face many times a frame; the name is nearly always the same string instance.
+    string? _lastName;
+    Face? _lastFace;
 
     public void Register(FontId font, string path) => Register(font, File.ReadAllBytes(path), path);
 
@@ -19,6 +22,7 @@ public sealed class TrueTypeFontMetrics : IFontMetrics
         var info = StbTrueType.CreateFont(data, 0)
             ?? throw new InvalidDataException($"'{source}' is not a TrueType font; register a .ttf file.");
         _faces[font.Name] = new Face(info, data);
+        _lastName = null;
     }
 
     /// <summary>Registers every .ttf in <paramref name="folder"/>; returns how many were found.</summary>
@@ -32,7 +36,11 @@ public sealed class TrueTypeFontMetrics : IFontMetrics
     }
 
     /// <summary>Makes <paramref name="alias"/> measure like <paramref name="target"/> (for example "main" for "Quicksand-Bold").</summary>
-    public void Alias(FontId alias, FontId target) => _faces[alias.Name] = Get(target);
+    public void Alias(FontId alias, FontId target)
+    {
+        _faces[alias.Name] = Get(target);
+        _lastName = null;
+    }
 
     public bool Has(FontId font) => _faces.ContainsKey(font.Name);
 
@@ -46,7 +54,7 @@ public sealed class TrueTypeFontMetrics : IFontMetrics
             var glyph = face.Glyph(text[i]);
             units += face.Advance(glyph);
             if (previous >= 0 && face.HasKerning)
-                units += StbTrueType.stbtt_GetGlyphKernAdvance(face.Info, previous, glyph);
+                units += face.Kerning(text[i - 1], previous, text[i], glyph);
             previous = glyph;
         }
         return units * face.Scale(pixelSize);
@@ -70,10 +78,17 @@ public sealed class TrueTypeFontMetrics : IFontMetrics
         return (face.AscentUnits - face.DescentUnits + face.LineGapUnits) * face.Scale(pixelSize);
     }
 
-    Face Get(FontId font) =>
-        _faces.TryGetValue(font.Name, out var face)
-            ? face
-            : throw new KeyNotFoundException($"Font '{font.Name}' is not registered; call {nameof(Register)} or {nameof(LoadFolder)} first.");
+    Face Get(FontId font)
+    {
+        var name = font.Name;
+        if (ReferenceEquals(name, _lastName))
+            return _lastFace!;
+        if (!_faces.TryGetValue(name, out var face))
+            throw new KeyNotFoundException($"Font '{name}' is not registered; call {nameof(Register)} or {nameof(LoadFolder)} first.");
+        _lastName = name;
+        _lastFace = face;
+        return face;
+    }
 
     sealed class Face
     {
@@ -81,6 +96,11 @@ public sealed class TrueTypeFontMetrics : IFontMetrics
         readonly int _hmtx;
         readonly int _longMetrics;
         readonly ushort[] _glyphCache = new ushort[char.MaxValue + 1];
+        // Kerning between two ASCII characters, looked up once: a GPOS lookup costs far more than the rest of
+        // measuring a glyph. NoKerning marks a pair not looked up yet.
+        const int AsciiCount = 128;
+        const int NoKerning = int.MinValue;
+        readonly int[] _asciiKerning;
         readonly float _unitsToPixelHeight;
 
         public Face(StbTrueType.stbtt_fontinfo info, byte[] data)
@@ -96,6 +116,8 @@ public sealed class TrueTypeFontMetrics : IFontMetrics
             HasKerning = info.kern != 0 || info.gpos != 0;
             // stbtt's pixel height is ascent minus descent, as the rasteriser sizes glyphs.
             _unitsToPixelHeight = StbTrueType.stbtt_ScaleForPixelHeight(info, 1f);
+            _asciiKerning = HasKerning ? new int[AsciiCount * AsciiCount] : [];
+            Array.Fill(_asciiKerning, NoKerning);
         }
 
         public StbTrueType.stbtt_fontinfo Info { get; }
@@ -114,6 +136,16 @@ public sealed class TrueTypeFontMetrics : IFontMetrics
             var glyph = StbTrueType.stbtt_FindGlyphIndex(Info, c);
             _glyphCache[c] = (ushort)Math.Min(glyph + 1, ushort.MaxValue);
             return glyph;
+        }
+
+        public int Kerning(char previousChar, int previousGlyph, char c, int glyph)
+        {
+            if (previousChar >= AsciiCount || c >= AsciiCount)
+                return StbTrueType.stbtt_GetGlyphKernAdvance(Info, previousGlyph, glyph);
+            ref var cached = ref _asciiKerning[previousChar * AsciiCount + c];
+            if (cached == NoKerning)
+                cached = StbTrueType.stbtt_GetGlyphKernAdvance(Info, previousGlyph, glyph);
+            return cached;
         }
 
         public int Advance(int glyph)

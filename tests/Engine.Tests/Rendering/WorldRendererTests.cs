@@ -8,8 +8,13 @@ public class WorldRendererTests : HostTest
     sealed class Recorder : IDrawContext
     {
         public readonly List<string> Drawn = new();
+        public readonly List<(RectF Local, Matrix3x2 Transform)> Quads = new();
 
-        public void DrawSprite(Sprite sprite, RectF uv, RectF local, in Matrix3x2 transform, Color color) => Drawn.Add(sprite.Name);
+        public void DrawSprite(Sprite sprite, RectF uv, RectF local, in Matrix3x2 transform, Color color)
+        {
+            Drawn.Add(sprite.Name);
+            Quads.Add((local, transform));
+        }
 
         public void DrawSpriteRadial(Sprite sprite, RectF local, in Matrix3x2 transform, Color color, float fill, bool clockwise) => Drawn.Add(sprite.Name);
 
@@ -95,9 +100,62 @@ public class WorldRendererTests : HostTest
         Assert.Equal(100, renderer.LastDrawnCount);
         recorder.Drawn.Capacity = 1000;
         recorder.Drawn.Clear();
+        recorder.Quads.Capacity = 1000;
+        recorder.Quads.Clear();
         var before = GC.GetAllocatedBytesForCurrentThread();
         renderer.Draw(Host, recorder);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(100, recorder.Drawn.Count);
+    }
+
+    [Fact]
+    public void Moves_flips_sprite_swaps_and_reorders_between_frames_show_in_the_next_draw()
+    {
+        var camera = new SceneObject("Camera").AddComponent(new Camera());
+        var small = new Sprite("a", SpriteRegistry.WhiteAtlasName, new PixelRect(0, 0, 10, 10), new Vector2(0.5f, 0.5f), default);
+        var wide = new Sprite("a2", SpriteRegistry.WhiteAtlasName, new PixelRect(0, 0, 40, 10), new Vector2(0f, 0.5f), default);
+        var parent = new SceneObject("parent");
+        var a = new SceneObject("a", parent.Transform).AddComponent(new SpriteRenderer { Sprite = small, SortingOrder = 0 });
+        new SceneObject("b").AddComponent(new SpriteRenderer { Sprite = new Sprite("b", SpriteRegistry.WhiteAtlasName, new PixelRect(0, 0, 10, 10), new Vector2(0.5f, 0.5f), default), SortingOrder = 1 });
+        Frames(1);
+        var renderer = new WorldRenderer();
+        var recorder = new Recorder();
+
+        (string Order, RectF Local, Matrix3x2 Transform) Draw()
+        {
+            recorder.Drawn.Clear();
+            recorder.Quads.Clear();
+            renderer.Draw(Host, recorder);
+            var i = recorder.Drawn.FindIndex(n => n.StartsWith('a'));
+            return (string.Join(' ', recorder.Drawn), i < 0 ? default : recorder.Quads[i].Local, i < 0 ? default : recorder.Quads[i].Transform);
+        }
+
+        Matrix3x2 Expected(float scaleX = 1)
+        {
+            var m = a.Transform.LocalToWorld;
+            return Matrix3x2.CreateScale(scaleX, 1) * new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * camera.WorldToCanvasMatrix;
+        }
+
+        Assert.Equal("a b", Draw().Order);
+        Draw();
+
+        // Moving the parent moves the child: off screen it is culled, back on screen it is drawn where it now is.
+        parent.Transform.Position = new Vector3(1000, 0, 0);
+        Assert.Equal("b", Draw().Order);
+        parent.Transform.Position = new Vector3(0.5f, 0.25f, 0);
+        Assert.Equal(Expected(), Draw().Transform);
+
+        a.SortingOrder = 2;
+        Assert.Equal("b a", Draw().Order);
+
+        a.FlipX = true;
+        Assert.Equal(Expected(-1), Draw().Transform);
+
+        a.FlipX = false;
+        a.Sprite = wide;
+        var (order, local, transform) = Draw();
+        Assert.Equal("b a2", order);
+        Assert.Equal(new RectF(0, -0.05f, 0.4f, 0.1f), local);
+        Assert.Equal(Expected(), transform);
     }
 }

@@ -28,6 +28,29 @@ public class TrueTypeFontMetricsTests
     }
 
     [Fact]
+    public void Kerning_remembered_from_earlier_text_matches_a_fresh_lookup()
+    {
+        var bytes = File.ReadAllBytes(Path.Combine(FontsFolder, "Quicksand-Bold.ttf"));
+        var font = new FontId("bold");
+        TrueTypeFontMetrics Fresh()
+        {
+            var m = new TrueTypeFontMetrics();
+            m.Register(font, bytes);
+            return m;
+        }
+        float Width(TrueTypeFontMetrics m, string s) => m.MeasureWidth(font, 40, new StringBuilder(s), 0, s.Length);
+
+        // Pairs that share a first or a second character, and pairs with a character outside ASCII.
+        string[] words = ["AV", "AT", "VA", "TA", "To", "Yo", "LT", "é V", "Vé", "1 2 3", "11", "17", "71"];
+        var shared = Fresh();
+        Width(shared, string.Concat(words));
+        foreach (var word in words)
+            Assert.True(Width(Fresh(), word) == Width(shared, word), word);
+        // The face is kerned at all, so the remembered values carry something.
+        Assert.True(Width(shared, "AV") < Width(shared, "A") + Width(shared, "V") - 0.5f);
+    }
+
+    [Fact]
     public void Unknown_font_and_bad_file_say_what_to_do()
     {
         var metrics = new TrueTypeFontMetrics();
