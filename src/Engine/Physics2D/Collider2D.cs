@@ -3,7 +3,7 @@ using System.Numerics;
 namespace RingDiner.Engine;
 
 /// <summary>A 2-D hit shape on its object's layer; registered for casts while enabled on an active object.</summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : Component, ISlotted
 {
     public Vector2 Offset { get; set; }
 
@@ -11,6 +11,8 @@ public abstract class Collider2D : Component
 
     /// <summary>Index in the physics world's list while registered, else -1.</summary>
     internal int RegistrySlot { get; set; } = -1;
+
+    int ISlotted.Slot { get => RegistrySlot; set => RegistrySlot = value; }
 
     protected override void OnEnable() => EngineHost.Current.Physics.Add(this);
 

@@ -27,32 +27,19 @@ public static class Physics2D
 
 internal sealed class PhysicsWorld2D
 {
-    readonly List<Collider2D> _colliders = new();
+    readonly SlotList<Collider2D> _colliders = new();
     readonly List<RaycastHit2D> _scratch = new();
     int _order;
 
     public void Add(Collider2D c)
     {
-        if (c.RegistrySlot >= 0)
-            return;
-        c.RegistrationOrder = ++_order;
-        c.RegistrySlot = _colliders.Count;
-        _colliders.Add(c);
+        if (_colliders.Add(c))
+            c.RegistrationOrder = ++_order;
     }
 
     // Pooled coins and gifts come and go all the time: swap the last collider into the hole. The list's order
     // means nothing, since hits are sorted on distance, depth and registration order.
-    public void Remove(Collider2D c)
-    {
-        var slot = c.RegistrySlot;
-        if (slot < 0 || slot >= _colliders.Count || !ReferenceEquals(_colliders[slot], c))
-            return;
-        var last = _colliders[^1];
-        _colliders[slot] = last;
-        last.RegistrySlot = slot;
-        _colliders.RemoveAt(_colliders.Count - 1);
-        c.RegistrySlot = -1;
-    }
+    public void Remove(Collider2D c) => _colliders.Remove(c);
 
     public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace RingDiner.Engine;
 
 /// <summary>A component the world renderer draws: sorted by sorting layer, then order in layer, then hierarchy.</summary>
-public abstract class WorldDrawable : Component
+public abstract class WorldDrawable : Component, ISlotted
 {
     string _sortingLayer = SortingLayers.Default;
 
@@ -22,6 +22,8 @@ public abstract class WorldDrawable : Component
     public int SortingOrder { get; set; }
 
     internal int RegistrySlot { get; set; } = -1;
+
+    int ISlotted.Slot { get => RegistrySlot; set => RegistrySlot = value; }
     internal int HierarchyOrder { get; set; }
 
     /// <summary>World-space bounds for culling; false when there is nothing to draw.</summary>
@@ -56,29 +58,13 @@ public abstract class WorldDrawable : Component
 /// <summary>The enabled drawables of a host; swap-removal keeps add and remove O(1).</summary>
 public sealed class WorldDrawables
 {
-    readonly List<WorldDrawable> _items = new();
+    readonly SlotList<WorldDrawable> _items = new();
 
     public int Count => _items.Count;
 
     public WorldDrawable this[int index] => _items[index];
 
-    internal void Add(WorldDrawable d)
-    {
-        if (d.RegistrySlot >= 0)
-            return;
-        d.RegistrySlot = _items.Count;
-        _items.Add(d);
-    }
+    internal void Add(WorldDrawable d) => _items.Add(d);
 
-    internal void Remove(WorldDrawable d)
-    {
-        var slot = d.RegistrySlot;
-        if (slot < 0)
-            return;
-        var last = _items[^1];
-        _items[slot] = last;
-        last.RegistrySlot = slot;
-        _items.RemoveAt(_items.Count - 1);
-        d.RegistrySlot = -1;
-    }
+    internal void Remove(WorldDrawable d) => _items.Remove(d);
 }

@@ -9,7 +9,7 @@ namespace RingDiner.Engine;
 /// Playback (time, events, transitions) runs in the update; the pose is written to the parts only when something will
 /// look at them: the world renderer before it draws, or <see cref="GetPart"/>.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, ISlotted
 {
     readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
@@ -27,6 +27,8 @@ public sealed class Animator : Component
     AnimatorState? _checkedState;
     int _checkedTransitions;
     internal int PoseSlot = -1;
+
+    int ISlotted.Slot { get => PoseSlot; set => PoseSlot = value; }
     AnimatorController? _controller;
     AnimatorState? _state;
     string? _rig;
@@ -371,27 +373,11 @@ public sealed class Animator : Component
 /// <summary>The running animators of a host, whose poses the world renderer writes before it draws.</summary>
 internal sealed class AnimatorPoses
 {
-    readonly List<Animator> _items = new();
+    readonly SlotList<Animator> _items = new();
 
-    public void Add(Animator a)
-    {
-        if (a.PoseSlot >= 0)
-            return;
-        a.PoseSlot = _items.Count;
-        _items.Add(a);
-    }
+    public void Add(Animator a) => _items.Add(a);
 
-    public void Remove(Animator a)
-    {
-        var slot = a.PoseSlot;
-        if (slot < 0)
-            return;
-        var last = _items[^1];
-        _items[slot] = last;
-        last.PoseSlot = slot;
-        _items.RemoveAt(_items.Count - 1);
-        a.PoseSlot = -1;
-    }
+    public void Remove(Animator a) => _items.Remove(a);
 
     public void ApplyAll()
     {
