@@ -278,8 +278,21 @@ public sealed class PathFollower : Component
 
     public PathFollower() => RestWhenStill();
 
-    // A paused or stopped follower has nothing to do each frame.
-    void RestWhenStill() => UpdateResting = !_isPlaying || _speed == 0;
+    // A paused or stopped follower has nothing to do each frame; one in a group is moved by the group.
+    void RestWhenStill() => UpdateResting = !_isPlaying || _speed == 0 || _group is not null;
+
+    PathFollowerGroup? _group;
+
+    /// <summary>The group that moves this follower in its stead, if any.</summary>
+    public PathFollowerGroup? Group
+    {
+        get => _group;
+        internal set
+        {
+            _group = value;
+            RestWhenStill();
+        }
+    }
 
     /// <summary>Turn the object to face along the path (z rotation).</summary>
     public bool AlignRotation { get; set; }
@@ -305,11 +318,13 @@ public sealed class PathFollower : Component
 
     public void Pause() => IsPlaying = false;
 
-    protected override void Update()
+    protected override void Update() => Advance(Time.DeltaTime);
+
+    internal void Advance(float deltaTime)
     {
         if (!IsPlaying || !Path.IsAlive() || Speed == 0)
             return;
-        _distance = Path.Wrap(_distance + Speed * (int)Direction * Time.DeltaTime);
+        _distance = Path.Wrap(_distance + Speed * (int)Direction * deltaTime);
         Place();
     }
 
