@@ -251,6 +251,7 @@ public sealed class PathFollower : Component
     float _angle;
     float _speed;
     bool _isPlaying;
+    Transform? _transform;
 
     public ClosedPath? Path { get; set; }
 
@@ -334,7 +335,8 @@ public sealed class PathFollower : Component
         if (!path.IsAlive())
             return;
         path.SampleLocal(_distance, ref _segment, out var local, out var direction);
-        var t = Transform;
+        // A component never changes objects: keep its transform rather than going through the object every frame.
+        var t = _transform ??= Transform;
         // Followers usually ride under the ring itself: its local space is theirs, no world round trip needed.
         if (t.Parent == path.Transform)
             t.LocalPosition = local;
