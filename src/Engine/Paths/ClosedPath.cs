@@ -251,6 +251,7 @@ public sealed class PathFollower : Component
     float _angle;
     float _speed;
     bool _isPlaying;
+    Transform? _transform;
 
     public ClosedPath? Path { get; set; }
 
@@ -278,8 +279,21 @@ public sealed class PathFollower : Component
 
     public PathFollower() => RestWhenStill();
 
-    // A paused or stopped follower has nothing to do each frame.
-    void RestWhenStill() => UpdateResting = !_isPlaying || _speed == 0;
+    // A paused or stopped follower has nothing to do each frame; one in a group is moved by the group.
+    void RestWhenStill() => UpdateResting = !_isPlaying || _speed == 0 || _group is not null;
+
+    PathFollowerGroup? _group;
+
+    /// <summary>The group that moves this follower in its stead, if any.</summary>
+    public PathFollowerGroup? Group
+    {
+        get => _group;
+        internal set
+        {
+            _group = value;
+            RestWhenStill();
+        }
+    }
 
     /// <summary>Turn the object to face along the path (z rotation).</summary>
     public bool AlignRotation { get; set; }
@@ -305,11 +319,13 @@ public sealed class PathFollower : Component
 
     public void Pause() => IsPlaying = false;
 
-    protected override void Update()
+    protected override void Update() => Advance(Time.DeltaTime);
+
+    internal void Advance(float deltaTime)
     {
         if (!IsPlaying || !Path.IsAlive() || Speed == 0)
             return;
-        _distance = Path.Wrap(_distance + Speed * (int)Direction * Time.DeltaTime);
+        _distance = Path.Wrap(_distance + Speed * (int)Direction * deltaTime);
         Place();
     }
 
@@ -319,7 +335,8 @@ public sealed class PathFollower : Component
         if (!path.IsAlive())
             return;
         path.SampleLocal(_distance, ref _segment, out var local, out var direction);
-        var t = Transform;
+        // A component never changes objects: keep its transform rather than going through the object every frame.
+        var t = _transform ??= Transform;
         // Followers usually ride under the ring itself: its local space is theirs, no world round trip needed.
         if (t.Parent == path.Transform)
             t.LocalPosition = local;

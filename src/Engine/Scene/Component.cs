@@ -82,7 +82,14 @@ public abstract class Component : EngineObject
     protected bool UpdateResting
     {
         get => IsUpdateResting;
-        set => IsUpdateResting = value;
+        set
+        {
+            if (IsUpdateResting == value)
+                return;
+            IsUpdateResting = value;
+            if (UpdateSlot >= 0)
+                EngineHost.CurrentOrNull?.Components.SetResting(this, value);
+        }
     }
 
     internal bool IsUpdateResting;

@@ -6,7 +6,10 @@ internal sealed class ComponentRunner
     readonly EngineHost _host;
     List<Component> _pendingStarts = new();
     List<Component> _startingNow = new();
-    readonly List<Component?> _updates = new();
+    // Each entry carries its component's resting flag: most resting components are then passed over without
+    // touching their memory, and the update list is walked every frame.
+    UpdateEntry[] _updates = new UpdateEntry[256];
+    int _updateCount;
     readonly List<Component?> _lateUpdates = new();
     int _updateHoles;
     int _lateHoles;
@@ -16,7 +19,7 @@ internal sealed class ComponentRunner
 
     public ComponentRunner(EngineHost host) => _host = host;
 
-    public int UpdateCount => _updates.Count - _updateHoles;
+    public int UpdateCount => _updateCount - _updateHoles;
 
     public void OnComponentEnabled(Component c)
     {
@@ -36,7 +39,7 @@ internal sealed class ComponentRunner
     {
         if (c.UpdateSlot >= 0)
         {
-            _updates[c.UpdateSlot] = null;
+            _updates[c.UpdateSlot] = default;
             c.UpdateSlot = -1;
             _updateHoles++;
         }
@@ -52,8 +55,10 @@ internal sealed class ComponentRunner
     {
         if (c.HasUpdate && c.UpdateSlot < 0)
         {
-            c.UpdateSlot = _updates.Count;
-            _updates.Add(c);
+            if (_updateCount == _updates.Length)
+                Array.Resize(ref _updates, _updates.Length * 2);
+            c.UpdateSlot = _updateCount;
+            _updates[_updateCount++] = new UpdateEntry { Component = c, Resting = c.IsUpdateResting };
         }
         if (c.HasLateUpdate && c.LateUpdateSlot < 0)
         {
@@ -80,15 +85,27 @@ internal sealed class ComponentRunner
         _startingNow.Clear();
     }
 
+    /// <summary>Keeps the entry's copy of <see cref="Component.IsUpdateResting"/> in step.</summary>
+    public void SetResting(Component c, bool resting)
+    {
+        var slot = c.UpdateSlot;
+        if ((uint)slot < (uint)_updateCount && ReferenceEquals(_updates[slot].Component, c))
+            _updates[slot].Resting = resting;
+    }
+
     public void RunUpdates()
     {
         // Snapshot the count: components enabled during the loop first update next frame.
-        var count = _updates.Count;
+        var count = _updateCount;
         var catchExceptions = _host.Options.CatchComponentExceptions;
         for (var i = 0; i < count; i++)
         {
-            var c = _updates[i];
-            if (c is null || c.IsUpdateResting || !c.IsAlive)
+            // Read the entry afresh: an earlier update may have woken or rested this component.
+            ref var entry = ref _updates[i];
+            if (entry.Resting)
+                continue;
+            var c = entry.Component;
+            if (c is null || !c.IsAlive)
                 continue;
             // Called directly rather than through Guard: this loop runs for every updating component each frame.
             if (!catchExceptions)
@@ -105,7 +122,7 @@ internal sealed class ComponentRunner
                 _host.ReportComponentException(c, e);
             }
         }
-        Compact(_updates, ref _updateHoles, late: false);
+        CompactUpdates();
     }
 
     public void RunLateUpdates()
@@ -131,14 +148,33 @@ internal sealed class ComponentRunner
                 _host.ReportComponentException(c, e);
             }
         }
-        Compact(_lateUpdates, ref _lateHoles, late: true);
+        CompactLateUpdates();
     }
 
     // The loops skip holes, so they can wait: pooled objects come and go every frame, and squeezing a list of
     // thousands each time cost more than the holes do. Compacting never changes the order of the rest.
-    static void Compact(List<Component?> list, ref int holes, bool late)
+    void CompactUpdates()
     {
-        if (holes == 0 || (holes < 64 && holes * 8 < list.Count))
+        if (_updateHoles == 0 || (_updateHoles < 64 && _updateHoles * 8 < _updateCount))
+            return;
+        var write = 0;
+        for (var read = 0; read < _updateCount; read++)
+        {
+            var entry = _updates[read];
+            if (entry.Component is null)
+                continue;
+            entry.Component.UpdateSlot = write;
+            _updates[write++] = entry;
+        }
+        Array.Clear(_updates, write, _updateCount - write);
+        _updateCount = write;
+        _updateHoles = 0;
+    }
+
+    void CompactLateUpdates()
+    {
+        var list = _lateUpdates;
+        if (_lateHoles == 0 || (_lateHoles < 64 && _lateHoles * 8 < list.Count))
             return;
         var write = 0;
         while (write < list.Count && list[write] is not null)
@@ -149,14 +185,11 @@ internal sealed class ComponentRunner
             if (c is null)
                 continue;
             list[write] = c;
-            if (late)
-                c.LateUpdateSlot = write;
-            else
-                c.UpdateSlot = write;
+            c.LateUpdateSlot = write;
             write++;
         }
         list.RemoveRange(write, list.Count - write);
-        holes = 0;
+        _lateHoles = 0;
     }
 
     public void RequestDestroy(EngineObject obj)
@@ -256,6 +289,12 @@ internal sealed class ComponentRunner
     {
         RequestDestroy(so);
         FlushDestroys();
+    }
+
+    struct UpdateEntry
+    {
+        public Component? Component;
+        public bool Resting;
     }
 
     void Guard(Component c, Action<Component> hook)

@@ -42,6 +42,13 @@ public class LifecycleTests : HostTest
     {
     }
 
+    sealed class Ticker : Component
+    {
+        protected override void Update()
+        {
+        }
+    }
+
     public LifecycleTests() => Log.Clear();
 
     public static TheoryData<string, Action<EngineHost>, string[]> Cases() => new()
@@ -156,6 +163,27 @@ public class LifecycleTests : HostTest
                 h.StepFrames(1);
             },
             ["A.Update", "C.Update", "A.LateUpdate", "B.LateUpdate", "C.LateUpdate", "A.Update", "B.Update", "C.Update", "A.LateUpdate", "B.LateUpdate", "C.LateUpdate"]
+        },
+        {
+            "a rest set while off holds when the component comes back, and waking finds it after the list is squeezed",
+            h =>
+            {
+                var crowd = new SceneObject("crowd");
+                for (var i = 0; i < 80; i++)
+                    crowd.AddComponent<Ticker>();
+                new SceneObject("a").AddComponent(new Probe { Tag = "A" });
+                var b = new SceneObject("b").AddComponent(new Probe { Tag = "B" });
+                h.StepFrames(1);
+                b.SceneObject.SetActive(false);
+                b.Resting = true;
+                b.SceneObject.SetActive(true);
+                crowd.Destroy(); // the holes it leaves are squeezed out at the end of the next frame's updates
+                Log.Clear();
+                h.StepFrames(2);
+                b.Resting = false;
+                h.StepFrames(1);
+            },
+            ["A.Update", "A.LateUpdate", "B.LateUpdate", "A.Update", "A.LateUpdate", "B.LateUpdate", "A.Update", "B.Update", "A.LateUpdate", "B.LateUpdate"]
         },
         {
             "template: creation hooks run after the whole tree exists",

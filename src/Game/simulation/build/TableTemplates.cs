@@ -87,6 +87,9 @@ public static class TableTemplates
 
         var speed = root.AddComponent<TableSpeed>();
         var nullPlates = root.AddComponent(new NullPlateList { ringPath = ring });
+        // Carriers and arrows all run round this ring: one update moves them all. It comes in the update order
+        // right before the first carrier, where the carriers' own updates were.
+        var belt = ringObject.AddComponent<PathFollowerGroup>();
         for (var i = 0; i < CarrierCount; i++)
         {
             var carrier = new SceneObject("Moving Plate " + (i + 1), ringObject.Transform) { Layer = SimLayers.Plate };
@@ -97,6 +100,7 @@ public static class TableTemplates
             var follower = carrier.AddComponent(new PathFollower { Path = ring, Direction = PathDirection.Backward });
             follower.Distance = (i + 0.5f) * ring.Length / CarrierCount;
             follower.Play();
+            belt.Add(follower);
             carrier.AddComponent(new MovingPlate { container = body.Transform });
             carrier.AddComponent(new CircleCollider2D { Radius = 0.35f });
             nullPlates.items.Add(follower);
@@ -111,6 +115,7 @@ public static class TableTemplates
             SimSprites.Show(arrowPicture, "world/arrow", SortingLayers.Default, -8);
             var follower = arrow.AddComponent(new PathFollower { Path = ring, Direction = PathDirection.Backward, AlignRotation = true });
             follower.Distance = i * ring.Length / ArrowCount;
+            belt.Add(follower);
             conveyor.splineControllers.Add(follower);
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using PFramework;
 using RingDiner.Engine;
 
@@ -44,11 +45,24 @@ public sealed class Motion : Component
         public Vector3 From;
     }
 
+    [InlineArray(ChannelCount * StepsPerChannel)]
+    struct StepBuffer
+    {
+        Step _first;
+    }
+
+    [InlineArray(ChannelCount)]
+    struct QueueBuffer
+    {
+        Queue _first;
+    }
+
     /// <summary>The node the rotation channel turns (this object when unset).</summary>
     public Transform? rotationTarget;
 
-    readonly Step[] steps = new Step[ChannelCount * StepsPerChannel];
-    readonly Queue[] queues = new Queue[ChannelCount];
+    // Held inside the motion rather than in arrays of their own: a moving motion then touches one object, not three.
+    StepBuffer steps;
+    QueueBuffer queues;
     int running;
 
     // Most of the restaurant's movers stand still most of the time: with nothing queued the update rests.
