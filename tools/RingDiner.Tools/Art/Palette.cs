@@ -35,17 +35,8 @@ internal static class Palette
         new("Mezze Grill", Hex(0xF2EBDD), Hex(0x2B7BBE), Hex(0xE3D3B4), Hex(0xD1BE98), Hex(0x2B7BBE), Hex(0xE7A93B), Hex(0xF7F2E6)),
     ];
 
-    public static readonly string[][] Dishes =
-    [
-        ["Burger", "Fries", "Hot Dog", "Milkshake", "Pancakes", "Apple Pie"],
-        ["Margherita", "Spaghetti", "Lasagna", "Risotto", "Tiramisu", "Gelato"],
-        ["Nigiri", "Maki Roll", "Ramen", "Tempura", "Onigiri", "Mochi"],
-        ["Taco", "Burrito", "Nachos", "Quesadilla", "Guacamole", "Churros"],
-        ["Butter Chicken", "Samosa", "Naan", "Biryani", "Dal", "Mango Lassi"],
-        ["Dumplings", "Bao Bun", "Spring Roll", "Fried Rice", "Peking Duck", "Egg Tart"],
-        ["Croissant", "Crepe", "Ratatouille", "Onion Soup", "Quiche", "Macarons"],
-        ["Gyro", "Falafel", "Hummus", "Moussaka", "Greek Salad", "Baklava"],
-    ];
+    /// <summary>The dishes of each table, as the configuration names them: the art draws one per name.</summary>
+    public static string[][] Dishes => RingDiner.Tools.Config.EconomyModel.FoodNames;
 
     public static string Slug(string dish) => dish.ToLowerInvariant().Replace(' ', '_');
 
