@@ -123,10 +123,10 @@ public sealed class FlyObjectController : Singleton<FlyObjectController>
         // Static callbacks with the item as their state: thousands of coins fly in an hour of play.
         s.InsertCallback(0.2f + d, static i => i.owner?.Arrive(i), item);
         s.OnComplete(static i => Recycle(i), item);
-        s.OnKill(static i => i.owner?.Landed(), item);
+        s.OnKill(static i => i.owner?.FlightEnded(), item);
     }
 
-    void Landed() => FlyingCount = Math.Max(0, FlyingCount - 1);
+    void FlightEnded() => FlyingCount = Math.Max(0, FlyingCount - 1);
 
     void Arrive(FlyItem item)
     {
