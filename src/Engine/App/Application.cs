@@ -109,6 +109,9 @@ public static class Application
 
     public static NetworkReachability Reachability => EngineHost.Current.Options.Network.Reachability;
 
+    /// <summary>Full screen, window size and background CPU saving of the window the game runs in.</summary>
+    public static IDisplayControl Display => EngineHost.Current.Options.Display;
+
     /// <summary>True on pause (the window lost focus or was minimised), false on resume.</summary>
     public static event Action<bool> Paused
     {

@@ -15,6 +15,9 @@ public sealed class HostOptions
 
     public INetworkProvider Network { get; init; } = new SystemNetworkProvider();
 
+    /// <summary>The window the game runs in; the window host sets its own, headless runs keep this one.</summary>
+    public IDisplayControl Display { get; set; } = new HeadlessDisplay();
+
     /// <summary>Log a failing hook and go on (the game), or let it escape to the caller (tests).</summary>
     public bool CatchComponentExceptions { get; init; }
 }
