@@ -1,3 +1,4 @@
+using Game;
 using RingDiner.Tools.Config;
 
 namespace RingDiner.Tools.Tests.Config;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game;
 using RingDiner.Tools.Config;
 
 namespace RingDiner.Tools.Commands;

@@ -1,7 +1,6 @@
-using Game;
 using PFramework;
 
-namespace RingDiner.Tools.Config;
+namespace Game;
 
 /// <summary>
 /// Checks what the game relies on: list lengths and order, rising thresholds, prices and values in range, numbers
@@ -13,6 +12,10 @@ public static class ConfigValidator
     public static List<string> Validate(ConfigSet config)
     {
         var errors = new List<string>();
+        // The value checks walk whole lists, so a null list or row is reported on its own first.
+        ConfigNullCheck.Check(config, errors);
+        if (errors.Count > 0)
+            return errors;
         CheckTuning(config, errors);
         CheckTables(config, errors);
         CheckChefs(config, errors);

@@ -1,8 +1,7 @@
-using Game;
 using PFramework;
 using RingDiner.Engine;
 
-namespace RingDiner.Tools.Config;
+namespace Game;
 
 /// <summary>The tuning values as plain numbers, so checks and estimates can run on altered copies.</summary>
 public sealed record Tuning(
@@ -26,7 +25,7 @@ public sealed record ConfigSet(
         AssetPaths.Root = assetsRoot;
         GameConfigSO.Override(null);
         if (GameConfigSO.Instance is null)
-            throw new InvalidDataException($"{ConfigFiles.FullPath(assetsRoot, ConfigFiles.GameConfig)} does not exist.");
+            throw new InvalidDataException($"{TuningAssetPath(assetsRoot)} does not exist.");
         var tuning = new Tuning(
             GameConfigSO.MaxOfflineTime, GameConfigSO.GiftDropTime, GameConfigSO.HandTutorialTime, GameConfigSO.StoredBlockTime,
             GameConfigSO.MinTableMoveSpeed, GameConfigSO.MaxTableMoveSpeed, GameConfigSO.BoosterTapTime, GameConfigSO.BoosterTapFactor,
@@ -36,6 +35,9 @@ public sealed record ConfigSet(
         return new ConfigSet(tuning, GameConfigSO.TableConfig, GameConfigSO.ChefConfig, GameConfigSO.FoodConfig, GameConfigSO.EventConfig,
             GameConfigSO.SpecialEvent, GameConfigSO.MissionConfig, GameConfigSO.PopularInforConfig, GameConfigSO.ShopPackConfig);
     }
+
+    public static string TuningAssetPath(string assetsRoot) => Path.Combine(assetsRoot, Resources.FolderName,
+        SingletonSettingsAsset<GameConfigSO>.SOSFolderName, typeof(GameConfigSO).FullName + ".json");
 
     /// <summary>The popularity ceiling once tables 0 to <paramref name="lastOpen"/> are open: the next table's price,
     /// or the last table's once all are open, never below the starting ceiling of 200 and never falling.</summary>
@@ -51,17 +53,17 @@ public sealed record ConfigSet(
     public long FinalCap => CapWhileOpen(Tables.Rows.Count - 1);
 }
 
-/// <summary>Fixed game rules the configuration has to fit (owned by the game's shared values; mirrored here for checks).</summary>
+/// <summary>Fixed game rules the configuration has to fit.</summary>
 public static class GameRules
 {
-    public const int TableCount = 8;
-    public const int MaxSpeedLevel = 30;
-    public const int MaxSeatLevel = 21;
-    public const int FoodLevels = 15;
-    public const int Chefs = 3;
+    public const int TableCount = Consts.TABLE_COUNT;
+    public const int MaxSpeedLevel = Consts.MAX_SPEED_UPGRADE_LEVEL;
+    public const int MaxSeatLevel = Consts.MAX_SEAT_UPGRADE_LEVEL;
+    public const int FoodLevels = Consts.FOOD_MAX_LEVEL;
+    public const int Chefs = Consts.NUMBER_OF_CHEF;
     public const int SeatCount = 24;
-    public const float MaxSpeed = 30f;
-    public const int MaxSpecialEventLevel = 10;
+    public const float MaxSpeed = Consts.MAX_SPEED;
+    public const int MaxSpecialEventLevel = Consts.MAX_SPECIAL_EVENT_LEVEL;
     public const long StartPopularCap = 200;
     // The saved held count of a special event always reads as 3.
     public const int SavedHeldCount = 3;
