@@ -47,4 +47,7 @@ screenshot $out/09-gallery-ui-later.png
 quit
 SCRIPT
 run --gallery ui --script "$data/ui.txt" --data-dir "$data/save-ui" --seed 3
+# Scripts under scripts/shots write to OUT; each runs on a fresh save.
+shot() { sed "s#OUT#$out#g" "scripts/shots/$1.txt" > "$data/$1.txt"; run --script "$data/$1.txt" --data-dir "$data/save-$1" --seed 3 "${@:2}"; }
+shot reward-popups
 echo "screenshots in $out"

@@ -63,5 +63,6 @@ public sealed class ObjectFactorySO
             return;
         _builtInsAdded = true;
         Templates[nameof(NotificationTextUI)] = UINotificationText.BuildTemplate();
+        ProgressionTemplates.Register((role, template) => Templates[role] = template);
     }
 }

@@ -81,6 +81,13 @@ public sealed class ButtonUpgradeTable : ButtonUpgrade
         }
     }
 
+    public const string NotEnoughGoldTitle = "Not enough Gold";
+
+    // The first failure on a speed or seat button explains how to earn faster.
+    static void ShowNotEnoughGold() => PopupObtained.Create().Construct(NotEnoughGoldTitle,
+        "Upgrade <color=#67CC0B>Price</color> and <color=#67CC0B>Food</color> to earn gold faster",
+        [EObtainedInfor.Price, EObtainedInfor.Food], "", "I understand");
+
     void NotEnough()
     {
         if (upgradeType == EUpgradeType.Coin || DataMain.GetDoneTutorial(ETutorialType.Speed))
@@ -88,11 +95,7 @@ public sealed class ButtonUpgradeTable : ButtonUpgrade
             Utils.ShowNotEnough(currentResource.Type);
             return;
         }
-        // The first failure on a speed or seat button explains how to earn faster; the popup comes with the
-        // explanation screens, until then the notice says the same.
         DataMain.SetDoneTutorial(ETutorialType.Speed);
-        ActionQueueManager.Instance?.AddToQueue(
-            () => UINotificationText.Push("Upgrade <color=#67CC0B>Price</color> and <color=#67CC0B>Food</color> to earn gold faster"),
-            "Not enough Gold", false);
+        ActionQueueManager.Instance?.AddToQueue(ShowNotEnoughGold, NotEnoughGoldTitle, false);
     }
 }

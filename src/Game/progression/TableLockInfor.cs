@@ -34,6 +34,7 @@ public sealed class TableLockInfor : Component
     public const string YellowButton = "ui/button_yellow";
     public const string GreenButton = "ui/button_green";
     public const string GrayButton = "ui/button_gray";
+    public const string NewTableText = "New table unlocked!";
 
     Callback<long>? _onCoin, _onGem, _onPopular;
 
@@ -201,7 +202,7 @@ public sealed class TableLockInfor : Component
         if (logGems)
             HandleProgressAnalytics.LogResourceEvent(EResourceFlowType.Sink, EResourceType.gems, price.Price, EItemType.unlock_table, currentIndex.ToString());
         OnScrollCamera(currentIndex);
-        UINotificationText.Push("Unlock new Quorvel");
+        UINotificationText.Push(NewTableText);
         Messenger.Broadcast(GameEvent.UnlockTable, currentIndex);
     }
 }

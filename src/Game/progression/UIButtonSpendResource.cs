@@ -1,23 +1,27 @@
+using System.Text;
 using PFramework;
 using RingDiner.Engine;
 
 namespace Game;
 
 /// <summary>
-/// A button that spends a price when pressed: it takes the price when the balance covers it and reports the
-/// result to <see cref="OnSpendResource"/>. Its caption shows the price ("FREE" for 0).
+/// A spend button that reports every click's outcome to <see cref="OnSpendResource"/>; its caption is the price
+/// in the short form ("FREE" for 0).
 /// </summary>
-public sealed class UIButtonSpendResource : Component
+public sealed class UIButtonSpendResource : PButtonSpendResource
 {
     public Action<bool>? onSpendResource;
     public Action? beforeSpendResouce;
     public bool withIcon = true;
-    public Label? text;
     public bool canClick = true;
 
-    PResourceValue _resourceValue = new(PResourceType.Coin, 0);
-    Button? _button;
-    readonly System.Text.StringBuilder _caption = new();
+    /// <summary>Asked before a click spends anything: a click it refuses takes nothing and reports nothing.</summary>
+    public Func<bool>? canSpend;
+
+    readonly StringBuilder _caption = new();
+    long _shownPrice = -1;
+    PResourceType _shownType;
+    bool _shownWithIcon;
 
     public Action<bool>? OnSpendResource
     {
@@ -31,53 +35,39 @@ public sealed class UIButtonSpendResource : Component
         set => beforeSpendResouce = value;
     }
 
-    public PResourceValue ResourceValue => _resourceValue;
-
-    protected override void Awake()
+    protected override void Button_OnClicked()
     {
-        _button = GetComponent<Button>();
-        if (_button is not null)
-            _button.OnClick += Click;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_button is not null)
-            _button.OnClick -= Click;
-    }
-
-    public void Construct(PResourceValue value)
-    {
-        _resourceValue = value;
-        UpdateUI();
-    }
-
-    void Click()
-    {
-        if (!canClick)
+        if (!canClick || _resourceValue is null || (canSpend is not null && !canSpend()))
             return;
         SpendResource(_resourceValue.IsAffordable());
     }
 
-    /// <summary>Takes the price on success, then reports.</summary>
-    public void SpendResource(bool success)
+    public override void SpendResource(bool success)
     {
-        if (success)
-            _resourceValue.Reverse().AddSelf();
+        if (_resourceValue is null)
+            return;
+        base.SpendResource(success);
         onSpendResource?.Invoke(success);
     }
 
-    public void UpdateUI()
+    // The base refreshes on every balance change; the text depends on the price only.
+    protected override void UpdateUI()
     {
-        if (text is null)
+        if (_txtMain is null || _resourceValue is null)
             return;
+        var price = _resourceValue.Price;
+        if (price == _shownPrice && _resourceValue.Type == _shownType && withIcon == _shownWithIcon)
+            return;
+        _shownPrice = price;
+        _shownType = _resourceValue.Type;
+        _shownWithIcon = withIcon;
         _caption.Clear();
-        if (_resourceValue.Price == 0)
+        if (price == 0)
             _caption.Append("FREE");
         else if (!withIcon)
-            _caption.Append(_resourceValue.Price);
+            _caption.Append(price);
         else
-            GameHelper.AppendModernCount(_caption.Append(Utils.GetTextIcon(_resourceValue.Type)).Append(' '), _resourceValue.Price);
-        text.SetText(_caption);
+            GameHelper.AppendModernCount(_caption.Append(Utils.GetTextIcon(_resourceValue.Type)).Append(' '), price);
+        _txtMain.SetText(_caption);
     }
 }

@@ -148,7 +148,7 @@ public static class HomeScene
         var caption = UIKit.Label(holder.Transform, "Price", "", 40, Color.White, new Vector2(0, 4), new Vector2(250, 80), anchor: UIKit.Centre, autoSize: true);
         var hit = holder.AddComponent(new Image { Color = Color.Clear });
         holder.AddComponent(new Button { TargetGraphic = hit });
-        var spend = holder.AddComponent(new UIButtonSpendResource { text = caption });
+        var spend = holder.AddComponent(new UIButtonSpendResource { _txtMain = caption });
         var button = cell.AddComponent(new ButtonUpgradeTable
         {
             upgradeType = type,

@@ -17,4 +17,8 @@ public static class HandleAnalytics
     public static void LogEventWithParameterString(string eventName, string paramKey1, string paramValue1, string paramKey2, string paramValue2,
         string paramKey3, string paramValue3) =>
         Log.Debug($"[Analytics] {eventName} {paramKey1}={paramValue1} {paramKey2}={paramValue2} {paramKey3}={paramValue3}");
+
+    public static void LogEventWithParameterString(string eventName, string paramKey1, string paramValue1, string paramKey2, string paramValue2,
+        string paramKey3, string paramValue3, string paramKey4, string paramValue4) =>
+        Log.Debug($"[Analytics] {eventName} {paramKey1}={paramValue1} {paramKey2}={paramValue2} {paramKey3}={paramValue3} {paramKey4}={paramValue4}");
 }

@@ -175,6 +175,7 @@ public class UnlockAndPopularityTests : GameHostTest
         PResourceType.Coin.AddValue(1);
         info.BuyByCoin();
         Assert.Equal([1], unlocks);
+        Assert.Equal("New table unlocked!", UINotificationText.Pushed[^1]);
         Assert.Equal(0, PResourceType.Coin.GetValue());
         Assert.True(DataMain.GetTableData(1).IsUnlock);
         Assert.Equal(EUnlockState.Unlock, info.unlockState);

@@ -45,6 +45,9 @@ public class PButtonSpendResource : ButtonBase
     public PResourceValue? _resourceValue;
     PData<long>? _data;
 
+    /// <summary>The price offered; free until constructed.</summary>
+    public PResourceValue ResourceValue => _resourceValue ??= new PResourceValue(PResourceType.Coin, 0);
+
     public event Callback<bool>? OnSpend;
 
     public void AddOnSpend(Callback<bool> callback) => OnSpend += callback;
@@ -79,7 +82,8 @@ public class PButtonSpendResource : ButtonBase
             _txtMain.SetNumber(_resourceValue.Price);
     }
 
-    protected virtual void SpendResource(bool success)
+    /// <summary>Takes the price only when <paramref name="success"/>, then tells the listeners.</summary>
+    public virtual void SpendResource(bool success)
     {
         if (success)
             _resourceValue!.Type.AddValue(-_resourceValue.Price);
