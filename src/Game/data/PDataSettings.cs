@@ -15,12 +15,74 @@ public sealed class PDataSettings : PDataBlock<PDataSettings>
     [Key("_vibrationEnabled")]
     PData<bool>? _vibrationEnabled;
 
+    // The desktop's own settings, beside the three switches.
+    [Key("_musicVolume")]
+    PData<float>? _musicVolume;
+
+    [Key("_soundVolume")]
+    PData<float>? _soundVolume;
+
+    [Key("_scientificNotation")]
+    PData<bool>? _scientificNotation;
+
+    [Key("_reduceBackgroundCpu")]
+    PData<bool>? _reduceBackgroundCpu;
+
+    [Key("_usageEvents")]
+    PData<bool>? _usageEvents;
+
+    [Key("_fullScreen")]
+    PData<bool>? _fullScreen;
+
+    [Key("_windowWidth")]
+    PData<int>? _windowWidth;
+
+    [Key("_windowHeight")]
+    PData<int>? _windowHeight;
+
     protected override void Init()
     {
         base.Init();
         _soundEnabled ??= new PData<bool>(true);
         _musicEnabled ??= new PData<bool>(true);
         _vibrationEnabled ??= new PData<bool>(true);
+        _musicVolume ??= new PData<float>(1f);
+        _soundVolume ??= new PData<float>(1f);
+        _scientificNotation ??= new PData<bool>(false);
+        _reduceBackgroundCpu ??= new PData<bool>(true);
+        _usageEvents ??= new PData<bool>(true);
+        _fullScreen ??= new PData<bool>(false);
+        _windowWidth ??= new PData<int>(0);
+        _windowHeight ??= new PData<int>(0);
+    }
+
+    public static PData<float> MusicVolumeData => Instance._musicVolume!;
+
+    public static PData<float> SoundVolumeData => Instance._soundVolume!;
+
+    public static PData<bool> ScientificNotationData => Instance._scientificNotation!;
+
+    public static PData<bool> ReduceBackgroundCpuData => Instance._reduceBackgroundCpu!;
+
+    public static PData<bool> UsageEventsEnabledData => Instance._usageEvents!;
+
+    public static PData<bool> FullScreenData => Instance._fullScreen!;
+
+    public static bool UsageEventsEnabled
+    {
+        get => UsageEventsEnabledData.Data;
+        set => UsageEventsEnabledData.Data = value;
+    }
+
+    /// <summary>The window size the player chose; (0, 0) until they choose one.</summary>
+    public static (int Width, int Height) WindowSize
+    {
+        get => (Instance._windowWidth!.Data, Instance._windowHeight!.Data);
+        set
+        {
+            Instance._windowWidth!.Data = value.Width;
+            Instance._windowHeight!.Data = value.Height;
+        }
     }
 
     public static PData<bool> SoundEnabledData => Instance._soundEnabled!;

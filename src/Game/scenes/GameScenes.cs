@@ -24,6 +24,7 @@ public static class GameScenes
             PDataSettings.VibrationEnabledData.OnDataChanged += on => PGameMaster.HapticsEnabled = on;
         });
         Utils.SetNoticeHandler(UINotificationText.Push);
+        ServicesBoot.Install();
         SceneManager.Register(Idle, BootScenes.BuildIdle);
         SceneManager.Register(Loading, BootScenes.BuildLoading);
         SceneManager.Register(Home, HomeScene.Build);

@@ -38,6 +38,8 @@ public static class HomeScene
         var gameManager = managers.AddComponent(new GameManager { cameraScroller = scroller, tables = tables });
         managers.AddComponent(new OfflineManager { tableControllers = tables });
         managers.AddComponent<ActionQueueManager>();
+        managers.AddComponent<NotificationManager>();
+        managers.AddComponent<RatingPrompt>();
         managers.AddComponent(new Root
         {
             resourceCoin = new PResourceValue(PResourceType.Coin, StartingCoins),

@@ -58,10 +58,8 @@ public sealed class GameManager : Component
 
     void CheckInternet()
     {
-        if (Application.Reachability != NetworkReachability.NotReachable)
-            NoConnectionNotice.Clear();
-        else if (!NoConnectionNotice.Showing)
-            NoConnectionNotice.Show();
+        if (!AdsManager.IsConnectionNetwork() && !PopupNetwork.Showing)
+            PopupNetwork.Show();
     }
 
     public void OnCustomerStandUp(int atTable)
