@@ -6,6 +6,8 @@ cd "$(dirname "$0")/.."
 # The render test draws in a real window under a virtual display.
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
+# The reminder tests run a private session bus.
+command -v dbus-daemon >/dev/null 2>&1 || need+=(dbus-daemon)
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || need+=(libgl1-mesa-dri)
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ]; then

@@ -11,8 +11,11 @@ public abstract class GameHostTest : IDisposable
     protected GameHostTest()
     {
         DataDir = Path.Combine(Path.GetTempPath(), "ringdiner-tests", Guid.NewGuid().ToString("N"));
-        Host = new EngineHost(new HostOptions { DataDir = DataDir });
+        Host = new EngineHost(CreateOptions(DataDir));
     }
+
+    // Derived classes may bring their own clock or network; their field initialisers run before this constructor.
+    protected virtual HostOptions CreateOptions(string dataDir) => new() { DataDir = dataDir };
 
     protected EngineHost Host { get; }
 
