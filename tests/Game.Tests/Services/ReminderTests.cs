@@ -36,6 +36,8 @@ public class ReminderTests : ServiceTestBase
     public void The_question_is_asked_once_and_a_second_launch_on_the_same_day_schedules_the_same_list()
     {
         NotificationManager.Notifier = new FreedesktopNotifier("unix:path=/nonexistent/bus");
+        Preferences.SetInt(AdsManager.OpenGameCountKey, 1); // the first launch does not ask
+        AdsManager.Initialize();
         var manager = Manager(NotificationManager.DefaultReminders().ToArray());
         Host.StepSeconds(3.2);
         var question = PopupBehaviour.Top as PopupConfirm;

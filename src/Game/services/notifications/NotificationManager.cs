@@ -12,8 +12,8 @@ public enum ENotificationPermission
 }
 
 /// <summary>
-/// Reminders that call the player back. A few seconds after launch it asks (once, in a popup) whether reminders
-/// are wanted; when they are it cancels every earlier reminder and schedules the list again from now on the local
+/// Reminders that call the player back. A few seconds after a launch other than the first it asks (once, in a popup,
+/// when no other dialog is open) whether reminders are wanted; when they are it cancels every earlier reminder and schedules the list again from now on the local
 /// calendar. A due reminder is posted on the desktop while the game runs in the background or minimised; one that
 /// falls due while the player is playing is dropped. Without a notification service the reminders stay scheduled.
 /// </summary>
@@ -80,6 +80,11 @@ public sealed class NotificationManager : Component
     {
         if (Permission == ENotificationPermission.Unasked)
         {
+            // Not on the first launch, which belongs to the tutorials, and never over another dialog.
+            if (AdsManager.OpenGameCount == 0)
+                yield break;
+            while (PopupBehaviour.PopupCount > 0)
+                yield return null;
             var answered = false;
             if (!AskInPopup(allowed =>
                 {
