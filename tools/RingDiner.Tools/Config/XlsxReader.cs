@@ -1,5 +1,5 @@
-using DocumentFormat.OpenXml.Packaging;
-using DocumentFormat.OpenXml.Spreadsheet;
+using System.IO.Compression;
+using System.Xml;
 using ExcelDataReader;
 
 namespace RingDiner.Tools.Config;
@@ -47,26 +47,66 @@ public static class XlsxReader
         return book;
     }
 
-    // Error values and missing sheet content, from the file's own parts.
+    // Error values and missing sheet content, read from the package itself: a strict reader refuses a damaged
+    // file as a whole, while a designer needs to know which sheet is damaged.
     static void ReadParts(string path, WorkbookData book)
     {
-        using var document = SpreadsheetDocument.Open(path, false);
-        var workbookPart = document.WorkbookPart ?? throw new SheetFormatException($"{book.FileName}: the file holds no workbook part.");
-        foreach (var entry in workbookPart.Workbook.Sheets?.Elements<Sheet>() ?? [])
+        using var zip = ZipFile.OpenRead(path);
+        var workbookPath = Targets(zip, "_rels/.rels", "").FirstOrDefault(t => t.Type.EndsWith("/officeDocument", StringComparison.Ordinal)).Target
+            ?? throw new SheetFormatException($"{book.FileName}: the file names no workbook part.");
+        var folder = workbookPath.Contains('/') ? workbookPath[..(workbookPath.LastIndexOf('/') + 1)] : "";
+        var rels = Targets(zip, $"{folder}_rels/{workbookPath[folder.Length..]}.rels", folder).ToDictionary(t => t.Id, t => t.Target);
+        foreach (var (name, id) in SheetEntries(zip, workbookPath))
         {
-            var sheet = book.Find(entry.Name?.Value ?? "");
+            var sheet = book.Find(name);
             if (sheet is null)
                 continue;
-            var id = entry.Id?.Value;
-            if (id is null || !workbookPart.TryGetPartById(id, out var part) || part is not WorksheetPart worksheet)
+            if (!rels.TryGetValue(id, out var target) || zip.GetEntry(target) is not { } entry)
                 throw new SheetFormatException($"{book.FileName}, sheet '{sheet.Name}': the file lists the sheet but holds none of its cells (its part is missing, so the file is damaged); save the workbook again from a copy that opens.");
-            foreach (var cell in worksheet.Worksheet.Descendants<Cell>())
+            using var reader = XmlReader.Create(entry.Open());
+            while (reader.ReadToFollowing("c", MainNamespace))
             {
-                if (cell.DataType?.Value != CellValues.Error || cell.CellReference?.Value is not { } reference)
+                if (reader.GetAttribute("t") != "e" || reader.GetAttribute("r") is not { } reference)
                     continue;
+                var code = "";
+                using (var cell = reader.ReadSubtree())
+                {
+                    while (cell.Read())
+                    {
+                        if (cell.NodeType == XmlNodeType.Element && cell.LocalName == "v")
+                            code = cell.ReadElementContentAsString().Trim();
+                    }
+                }
                 var (row, column) = SheetLayout.ParseCellName(reference);
-                sheet.SetCell(row, column, new CellError(cell.CellValue?.Text is { Length: > 0 } code ? code : "#ERROR"));
+                sheet.SetCell(row, column, new CellError(code.Length > 0 ? code : "#ERROR"));
             }
         }
+    }
+
+    const string MainNamespace = "http://schemas.openxmlformats.org/spreadsheetml/2006/main";
+    const string RelationshipNamespace = "http://schemas.openxmlformats.org/officeDocument/2006/relationships";
+
+    static IEnumerable<(string Id, string Type, string Target)> Targets(ZipArchive zip, string relsPath, string folder)
+    {
+        if (zip.GetEntry(relsPath) is not { } entry)
+            yield break;
+        using var reader = XmlReader.Create(entry.Open());
+        while (reader.ReadToFollowing("Relationship", "http://schemas.openxmlformats.org/package/2006/relationships"))
+        {
+            var target = reader.GetAttribute("Target") ?? "";
+            target = target.StartsWith('/') ? target[1..] : folder + target;
+            yield return (reader.GetAttribute("Id") ?? "", reader.GetAttribute("Type") ?? "", target);
+        }
+    }
+
+    static List<(string Name, string Id)> SheetEntries(ZipArchive zip, string workbookPath)
+    {
+        var list = new List<(string, string)>();
+        if (zip.GetEntry(workbookPath) is not { } entry)
+            return list;
+        using var reader = XmlReader.Create(entry.Open());
+        while (reader.ReadToFollowing("sheet", MainNamespace))
+            list.Add((reader.GetAttribute("name") ?? "", reader.GetAttribute("id", RelationshipNamespace) ?? ""));
+        return list;
     }
 }
