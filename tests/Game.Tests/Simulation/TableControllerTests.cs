@@ -6,17 +6,18 @@ namespace RingDiner.Game.Tests.Simulation;
 
 public sealed class TableControllerTests : SimulationTest
 {
-    // The committed tuning: block time 12 read as 6; table 0 has 2 customers at popularity 0; popularity step 3.
+    // The committed tuning: block time 12 read as 6; popularity step 3. Table 0's customers come from the workbooks.
 
     [Theory]
-    [InlineData(0, 3f)]
-    [InlineData(3, 2f)]
-    [InlineData(7, 1.5f)]
-    public void Arrival_interval_is_block_time_over_customers_plus_seat_bonus(int seatLevel, float interval)
+    [InlineData(0, 0)]
+    [InlineData(3, 1)]
+    [InlineData(7, 2)]
+    public void Arrival_interval_is_block_time_over_customers_plus_seat_bonus(int seatLevel, int seatBonus)
     {
         DataMain.GetTableData(0).SetCurrentSeatLevel(seatLevel);
         var table = Table();
-        Assert.Equal(interval, table.SpawnCustomerBlockTime, 4);
+        var customers = TableConfig.TableConfigList[0].GetCurrentCustomerCount(0);
+        Assert.Equal(6f / (customers + seatBonus), table.SpawnCustomerBlockTime, 4);
         Assert.Equal(seatLevel + 3, CountSeats(table, s => s.IsUnlock));
     }
 
@@ -120,8 +121,9 @@ public sealed class TableControllerTests : SimulationTest
     public void A_plate_costs_ticket_times_open_foods_times_factor_and_hot_news_sometimes_adds_a_gem()
     {
         var table = Table();
-        // Table 0 opens with the first food only, at level 0 (price 4), and factor 1.
-        Assert.Equal(4, table.GetCoinOnPlate());
+        // Table 0 opens with the first food only, at level 0, and the price factor of level 0.
+        var firstFood = FoodConfig.GetFoodOfTable(0)[0].UpgrafeInfors[0].UpgradeValue;
+        Assert.Equal(Utils.RoundToLong(firstFood * TableConfig.TableConfigList[0].GetCurrentCoinFactor(0)), table.GetCoinOnPlate());
         table.TableInfor!.currentCoinFactor = 1.2f;
         table.FoodInfors[0].sellPrice = 10;
         table.FoodInfors[1].sellPrice = 15;

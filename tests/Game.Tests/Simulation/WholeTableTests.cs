@@ -15,8 +15,8 @@ public sealed class WholeTableTests : SimulationTest
         Callback<int, long> onLeave = (_, c) =>
         {
             paidPlates++;
-            // Half at the end of the meal, half on standing up: an odd plate loses its last coin.
-            expectedCoins += 2 * (c / 2);
+            // C/2 at the end of the meal, C - C/2 on standing up: an odd plate pays all of C too.
+            expectedCoins += c;
         };
         Callback<int> onStand = _ => stoodUp++;
         var table = Table();
@@ -28,14 +28,14 @@ public sealed class WholeTableTests : SimulationTest
         Assert.True(table.ConstructDone);
         Assert.True(paidPlates >= 20, $"only {paidPlates} plates paid in three minutes");
         Assert.Equal(paidPlates, stoodUp);
-        // A customer who has eaten but not yet stood up has paid its first half only.
-        var pendingHalves = 0L;
+        // A customer who has eaten but not yet stood up still owes the rest of its plate.
+        var stillOwed = 0L;
         foreach (var customer in ActiveCustomers())
         {
             if (customer.Plate is null && customer.ListResourcesValue.Count > 0)
-                pendingHalves += customer.ListResourcesValue[0].Price;
+                stillOwed += customer.ListResourcesValue[0].Price;
         }
-        Assert.Equal(expectedCoins - pendingHalves, Coins);
+        Assert.Equal(expectedCoins - stillOwed, Coins);
         Assert.Equal(0, Host.ComponentExceptionCount);
     }
 }
@@ -50,6 +50,7 @@ public sealed class PaymentTests : SimulationTest
         RemoteData.SetON_OFF_DROP_COIN(dropCoins);
         var table = Table();
         table.FoodInfors[0].sellPrice = 25;
+        table.TableInfor!.currentCoinFactor = 1f;
         var balances = new List<long>();
         // The meal-end message goes out before the first payment; the balance it sees is the one before this plate.
         Callback<int, long> onLeave = (_, _) => balances.Add(Coins);

@@ -28,6 +28,9 @@ static class Repo
     public static Dictionary<string, string> Snapshot(string assetsRoot) =>
         Directory.GetFiles(Path.Combine(assetsRoot, "resources"), "*", SearchOption.AllDirectories)
             .ToDictionary(f => Path.GetRelativePath(assetsRoot, f), File.ReadAllText);
+
+    public static bool Same(Dictionary<string, string> a, Dictionary<string, string> b) =>
+        a.Count == b.Count && a.All(kv => b.TryGetValue(kv.Key, out var v) && v == kv.Value);
 }
 
 /// <summary>A scratch assets folder, deleted when the test ends.</summary>

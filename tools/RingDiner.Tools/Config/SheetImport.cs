@@ -1,6 +1,9 @@
 namespace RingDiner.Tools.Config;
 
-/// <summary>The import as a whole: read every workbook, build the lists, then write (or compare) all files at once.</summary>
+/// <summary>
+/// The import as a whole: read every workbook, build the lists, check the configuration they make, then write (or
+/// compare) all files at once. A bad cell or a failed check writes nothing.
+/// </summary>
 public static class SheetImport
 {
     public static Dictionary<string, WorkbookData> ReadBooks(string assetsRoot)
@@ -9,13 +12,22 @@ public static class SheetImport
         return SheetLayout.AllBooks.ToDictionary(name => name, name => XlsxReader.Read(Path.Combine(folder, name)));
     }
 
-    /// <summary>Returns the exit code: 0 done or identical, 1 a difference (check) or a bad workbook.</summary>
+    /// <summary>Returns the exit code: 0 done or identical, 1 a difference (check), a bad workbook or a failed check.</summary>
     public static int Run(string assetsRoot, bool check, ulong seed, TextWriter output, TextWriter error)
     {
         Dictionary<string, string> files;
         try
         {
-            files = ConfigFiles.Render(ExcelToTableData.GetAllData(ReadBooks(assetsRoot), seed));
+            var imported = ExcelToTableData.GetAllData(ReadBooks(assetsRoot), seed);
+            files = ConfigFiles.Render(imported);
+            var findings = ConfigChecks.CheckReplaced(assetsRoot, files);
+            if (findings.Count > 0)
+            {
+                foreach (var finding in findings)
+                    error.WriteLine($"import-sheets: {imported.Sources.Explain(finding)}");
+                error.WriteLine($"import-sheets: the workbooks give a configuration that fails {findings.Count} check(s); nothing was written.");
+                return 1;
+            }
         }
         catch (SheetFormatException e)
         {

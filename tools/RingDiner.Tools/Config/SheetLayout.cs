@@ -30,4 +30,16 @@ public static class SheetLayout
             letters = (char)('A' + (c - 1) % 26) + letters;
         return letters + (row + 1);
     }
+
+    /// <summary>Row and column from 0 of a cell name such as E13.</summary>
+    public static (int Row, int Column) ParseCellName(string name)
+    {
+        var i = 0;
+        var column = 0;
+        for (; i < name.Length && char.IsAsciiLetter(name[i]); i++)
+            column = column * 26 + (char.ToUpperInvariant(name[i]) - 'A' + 1);
+        if (i == 0 || !int.TryParse(name.AsSpan(i), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var row) || row < 1)
+            throw new FormatException($"'{name}' is not a cell name.");
+        return (row - 1, column - 1);
+    }
 }

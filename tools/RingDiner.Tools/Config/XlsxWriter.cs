@@ -6,7 +6,8 @@ using XSheetData = DocumentFormat.OpenXml.Spreadsheet.SheetData;
 
 namespace RingDiner.Tools.Config;
 
-/// <summary>Writes a workbook as .xlsx: numbers as number cells, text through the shared string table.</summary>
+/// <summary>Writes a workbook as .xlsx: numbers as number cells, text through the shared string table, error values
+/// and merged areas as a spreadsheet program saves them.</summary>
 public static class XlsxWriter
 {
     public static void Write(WorkbookData book, string path)
@@ -39,6 +40,8 @@ public static class XlsxWriter
                     data.AppendChild(row);
                 }
                 part.Worksheet = new Worksheet(data);
+                if (sheet.Merged.Count > 0)
+                    part.Worksheet.AppendChild(new MergeCells(sheet.Merged.Select(a => new MergeCell { Reference = a.ToString() })));
                 sheets.AppendChild(new Sheet { Id = workbookPart.GetIdOfPart(part), SheetId = sheetId++, Name = sheet.Name });
             }
             workbookPart.Workbook.Save();
@@ -60,6 +63,8 @@ public static class XlsxWriter
                     table.AppendChild(new SharedStringItem(new Text(text)));
                 }
                 return new Cell { CellReference = reference, DataType = CellValues.SharedString, CellValue = new CellValue(i.ToString(CultureInfo.InvariantCulture)) };
+            case CellError error:
+                return new Cell { CellReference = reference, DataType = CellValues.Error, CellValue = new CellValue(error.Code) };
             case bool b:
                 return new Cell { CellReference = reference, DataType = CellValues.Boolean, CellValue = new CellValue(b ? "1" : "0") };
             default:
