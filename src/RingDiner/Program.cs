@@ -8,6 +8,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (Bot.BotCommand.Wants(args))
+            return Bot.BotCommand.Run(args);
         LaunchOptions options;
         try
         {

@@ -1,0 +1,148 @@
+using Game;
+
+namespace RingDiner.Bot;
+
+/// <summary>
+/// The small case searched whole: the first table from a new save, its three upgrade kinds, and every order of up to
+/// <see cref="Depth"/> purchases before saving for the second table. Each order is timed with the bot's own
+/// estimate (popularity growing with the customers served), so the best order and the greedy order are measured
+/// on the same yardstick.
+/// </summary>
+public static class BotBruteForce
+{
+    public const int Depth = 10;
+
+    public readonly record struct Outcome(double Seconds, string Order);
+
+    public readonly record struct Report(Outcome Best, Outcome Greedy, Outcome Payback, long Orders, long Target);
+
+    static readonly BotStepKind[] Kinds = [BotStepKind.Price, BotStepKind.Speed, BotStepKind.Seats];
+
+    public static Report Run(long startCoins)
+    {
+        var target = TableConfig.TableConfigList[1].UnlockCoinPrice;
+        var start = new State(FreshTable(), startCoins, 0, 0);
+        var best = new Outcome(double.PositiveInfinity, "");
+        long orders = 0;
+        var path = new List<BotStepKind>();
+        void Search(State s)
+        {
+            orders++;
+            var done = s.Seconds + s.TimeToReach(target);
+            if (done < best.Seconds)
+                best = new Outcome(done, Describe(path));
+            if (path.Count == Depth || done >= best.Seconds * 3)
+                return;
+            foreach (var kind in Kinds)
+            {
+                if (s.Buy(kind) is not { } next || next.Seconds >= best.Seconds)
+                    continue;
+                path.Add(kind);
+                Search(next);
+                path.RemoveAt(path.Count - 1);
+            }
+        }
+        Search(start);
+        return new Report(best, Follow(start, new GreedyPolicy(), target), Follow(start, new PaybackPolicy(), target), orders, target);
+    }
+
+    // The policy picks among the three upgrades and the second table, which it may save for, as in play.
+    static Outcome Follow(State s, IBotPolicy policy, long target)
+    {
+        var path = new List<BotStepKind>();
+        var steps = new List<BotStep>();
+        while (path.Count < 60)
+        {
+            steps.Clear();
+            foreach (var kind in Kinds)
+            {
+                if (s.Buy(kind) is { } after)
+                    steps.Add(new BotStep(kind, 0, s.PriceOf(kind), after.Value - s.Value));
+            }
+            var second = FreshTable();
+            second.Open = true;
+            steps.Add(new BotStep(BotStepKind.UnlockTable, 1, target, BotEconomy.Value(1, second, s.PopularLong)));
+            var choice = policy.Choose(steps, (long)s.Coins, s.CoinRate);
+            if (choice is not { } c || c.Kind == BotStepKind.UnlockTable || s.Buy(c.Kind) is not { } next)
+                break;
+            path.Add(c.Kind);
+            s = next;
+        }
+        return new Outcome(s.Seconds + s.TimeToReach(target), Describe(path));
+    }
+
+    static string Describe(List<BotStepKind> path) => path.Count == 0 ? "(save at once)" : string.Join(" ", path.Select(k => k switch
+    {
+        BotStepKind.Price => "P",
+        BotStepKind.Speed => "S",
+        _ => "C",
+    }));
+
+    static BotTable FreshTable()
+    {
+        var t = new BotTable { Open = true };
+        var foods = FoodConfigDataSaver.NewLevels();
+        for (var a = 0; a < 6; a++)
+            t.Foods[a] = foods[a];
+        Array.Fill(t.Chefs, -1);
+        t.Chefs[0] = 0;
+        return t;
+    }
+
+    /// <summary>The first table's levels, balance, popularity and the seconds played to get there.</summary>
+    readonly record struct State(BotTable Table, double Coins, double Popular, double Seconds)
+    {
+        public long PopularLong => (long)Popular;
+
+        public double CoinRate => BotEconomy.CoinRate(0, Table, PopularLong);
+
+        public double Value => BotEconomy.Value(0, Table, PopularLong);
+
+        double PopularRate => BotEconomy.Throughput(TableConfig.TableConfigList[0], Table, PopularLong) / 4;
+
+        public long PriceOf(BotStepKind kind)
+        {
+            var row = TableConfig.TableConfigList[0];
+            return kind switch
+            {
+                BotStepKind.Price => row.CoinPriceInfor[Table.Coin].UpgradeInfor.Price,
+                BotStepKind.Speed => row.SpeedPriceInfor[Table.Speed].UpgradeInfor.Price,
+                _ => row.SeatPriceInfor[Table.Seat].UpgradeInfor.Price,
+            };
+        }
+
+        public double TimeToReach(double coins)
+        {
+            var rate = CoinRate;
+            return coins <= Coins ? 0 : rate <= 0 ? double.PositiveInfinity : (coins - Coins) / rate;
+        }
+
+        public State? Buy(BotStepKind kind)
+        {
+            var row = TableConfig.TableConfigList[0];
+            var full = kind switch
+            {
+                BotStepKind.Price => Table.Coin >= Consts.MAX_COIN_UPGRADE_LEVEL || Table.Coin >= row.CoinPriceInfor.Count,
+                BotStepKind.Speed => Table.Speed >= Consts.MAX_SPEED_UPGRADE_LEVEL || Table.Speed >= row.SpeedPriceInfor.Count,
+                _ => Table.Seat >= Consts.MAX_SEAT_UPGRADE_LEVEL || Table.Seat >= row.SeatPriceInfor.Count,
+            };
+            if (full)
+                return null;
+            var price = PriceOf(kind);
+            var wait = TimeToReach(price);
+            if (double.IsInfinity(wait))
+                return null;
+            var cap = TableConfig.TableConfigList[1].UnlockPopularPrice;
+            var popular = Math.Min(cap, Popular + PopularRate * wait);
+            var t = Table.Clone();
+            switch (kind)
+            {
+                case BotStepKind.Price: t.Coin++; break;
+                case BotStepKind.Speed: t.Speed++; break;
+                default: t.Seat++; break;
+            }
+            // Waiting stops the moment the balance covers the price.
+            return new State(t, Math.Max(Coins, price) - price, popular, Seconds + wait);
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using Game;
+using PFramework;
+using RingDiner.Engine;
+
+namespace RingDiner.Bot;
+
+/// <summary>
+/// Plays one session: twice a game second it closes popups, opens gifts, swipes coin stacks and works towards the
+/// step its policy chose, walking the camera to the table with the arrow buttons and tapping the price when the
+/// balance covers it. Every tap is written to the action log so a run can be replayed without the policy.
+/// </summary>
+public sealed class BotPlayer
+{
+    const double Tick = 0.5;
+    // The camera move takes 0.2 s and the panels grow in over 0.1 s; taps wait until they are in place.
+    const double SettleAfterMove = 0.6;
+    // Seconds on a table before walking off to gather coins elsewhere.
+    const double Wander = 20;
+
+    readonly IBotPolicy? _policy;
+    readonly BotLog _log;
+    readonly int _session;
+    readonly BotTaps _taps = new();
+    readonly List<BotStep> _steps = new();
+    readonly BotTable[] _tables = new BotTable[HomeScene.TableCount];
+    readonly Queue<BotLog.Action> _replay;
+    double _clock, _nextTick, _settledAt;
+    bool _ready;
+
+    public BotPlayer(IBotPolicy? policy, BotLog log, int session, IEnumerable<BotLog.Action>? replay = null)
+    {
+        _policy = policy;
+        _log = log;
+        _session = session;
+        _replay = new Queue<BotLog.Action>(replay ?? []);
+    }
+
+    /// <summary>The step the policy is saving for (null while it has none).</summary>
+    public BotStep? Target { get; private set; }
+
+    public bool Playing => _ready;
+
+    /// <summary>Called before each frame with the frame's number in the session and its step.</summary>
+    public void BeforeFrame(long frame, double dt)
+    {
+        _clock += dt;
+        if (!_ready)
+        {
+            if (!_taps.Find() || !TablesBuilt())
+                return;
+            _ready = true;
+            _nextTick = _clock;
+        }
+        if (_policy is null)
+        {
+            while (_replay.Count > 0 && _replay.Peek().Frame <= frame)
+                Apply(_replay.Dequeue().Tap, frame);
+            return;
+        }
+        if (_clock < _nextTick)
+            return;
+        _nextTick = _clock + Tick;
+        if (_taps.CountOpenPopups() > 0)
+            Do(frame, "close-popups");
+        if (_taps.CollectOnScreen(touch: false) > 0)
+        {
+            Do(frame, "collect");
+        }
+        Decide(frame);
+    }
+
+    static bool TablesBuilt()
+    {
+        var t = SceneManager.FindObjectOfType<TableController>();
+        return t is not null && t.ConstructDone;
+    }
+
+    void Decide(long frame)
+    {
+        var popular = PResourceType.Popular.GetValue();
+        for (var t = 0; t < _tables.Length; t++)
+            _tables[t] = BotTable.Read(t);
+        BotSteps.List(_tables, popular, _steps);
+        var coins = PResourceType.Coin.GetValue();
+        double rate = 0;
+        for (var t = 0; t < _tables.Length; t++)
+            rate += BotEconomy.CoinRate(t, _tables[t], popular);
+        Target = _policy!.Choose(_steps, coins, rate);
+        var goal = Target is { } want && want.Price <= coins ? want.Table : -1;
+        // While saving, the bot walks to where coins lie waiting, as a player gathers them.
+        if (goal < 0 && _clock >= _settledAt + Wander)
+            goal = _taps.TableWithMostToCollect();
+        if (goal < 0)
+            return;
+        if (_taps.TableOnScreen != goal)
+        {
+            Do(frame, _taps.TableOnScreen < goal ? "right" : "left");
+            _settledAt = _clock + SettleAfterMove;
+            return;
+        }
+        if (_clock < _settledAt || Target is not { } step || step.Price > coins)
+            return;
+        Do(frame, step.Kind switch
+        {
+            BotStepKind.UnlockTable => "unlock",
+            BotStepKind.Price => "price",
+            BotStepKind.Speed => "speed",
+            _ => "seats",
+        });
+    }
+
+    /// <summary>Purchases this session (taps that took coins) and the frame of the first.</summary>
+    public int Purchases { get; private set; }
+
+    public long FirstPurchaseFrame { get; private set; } = -1;
+
+    void Do(long frame, string tap)
+    {
+        if (Apply(tap, frame))
+            _log.Add(new BotLog.Action(_session, frame, tap));
+    }
+
+    bool Apply(string tap, long frame)
+    {
+        var coins = PResourceType.Coin.GetValue();
+        var done = Apply(tap);
+        if (done && PResourceType.Coin.GetValue() < coins)
+        {
+            Purchases++;
+            if (FirstPurchaseFrame < 0)
+                FirstPurchaseFrame = frame;
+        }
+        return done;
+    }
+
+    bool Apply(string tap) => tap switch
+    {
+        "close-popups" => _taps.CloseOpenPopups() >= 0,
+        "collect" => _taps.CollectOnScreen() >= 0,
+        "left" => _taps.StepTowards(_taps.TableOnScreen - 1),
+        "right" => _taps.StepTowards(_taps.TableOnScreen + 1),
+        "unlock" => _taps.TapUnlockWithCoins(),
+        "price" => _taps.TapUpgrade(EUpgradeType.Coin),
+        "speed" => _taps.TapUpgrade(EUpgradeType.Speed),
+        "seats" => _taps.TapUpgrade(EUpgradeType.Seat),
+        _ => throw new FormatException($"Unknown bot action '{tap}' in the replay log."),
+    };
+}

@@ -1,0 +1,156 @@
+using Game;
+using RingDiner.Engine;
+
+namespace RingDiner.Bot;
+
+/// <summary>
+/// The controls the bot taps, found in the running scene: the same buttons, gift boxes and coin stacks a player
+/// touches, pressed through the calls their taps make.
+/// </summary>
+public sealed class BotTaps
+{
+    readonly List<Button> _buttons = new();
+    readonly List<ButtonUpgradeTable> _upgrades = new();
+    readonly List<Gift> _gifts = new();
+    readonly List<GroupCoinController> _stacks = new();
+    readonly List<PopupBehaviour> _popups = new();
+    Button? _left, _right;
+    TableLockInfor? _lock;
+
+    public bool Ready => _lock is not null && CameraScroller.Instance is not null;
+
+    public int TableOnScreen => CameraScroller.Instance?.currentPositionIndex ?? 0;
+
+    /// <summary>Looks the controls up once the restaurant is built; false while it is still loading.</summary>
+    public bool Find()
+    {
+        _lock = SceneManager.FindObjectOfType<TableLockInfor>(includeInactive: true);
+        if (_lock is null)
+            return false;
+        SceneManager.FindObjectsOfType(_buttons, includeInactive: true);
+        foreach (var b in _buttons)
+        {
+            if (b.SceneObject.Name == "Left")
+                _left = b;
+            else if (b.SceneObject.Name == "Right")
+                _right = b;
+        }
+        SceneManager.FindObjectsOfType(_upgrades, includeInactive: true);
+        return _left is not null && _right is not null && _upgrades.Count > 0;
+    }
+
+    /// <summary>One arrow tap towards <paramref name="table"/>; false when it is already on screen.</summary>
+    public bool StepTowards(int table)
+    {
+        var here = TableOnScreen;
+        if (here == table)
+            return false;
+        (table < here ? _left : _right)!.Press();
+        return true;
+    }
+
+    /// <summary>Taps the table upgrade button of this kind on the panel; false when it is hidden or full.</summary>
+    public bool TapUpgrade(EUpgradeType type)
+    {
+        foreach (var u in _upgrades)
+        {
+            if (u.upgradeType != type || u.isFull)
+                continue;
+            var button = (u.buttonObject ?? u.SceneObject).GetComponent<Button>();
+            if (button is null || !button.IsInteractable())
+                return false;
+            button.Press();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Taps "buy with coins" on the lock panel of the table on screen.</summary>
+    public bool TapUnlockWithCoins()
+    {
+        var button = _lock?.bgCoin?.SceneObject.GetComponent<Button>();
+        if (button is null || !button.IsInteractable())
+            return false;
+        button.Press();
+        return true;
+    }
+
+    /// <summary>Opens the gift boxes and swipes the coin stacks of the table on screen, as a player's taps and
+    /// swipes there do; returns how many it touched (the count alone when <paramref name="touch"/> is off).</summary>
+    public int CollectOnScreen(bool touch = true)
+    {
+        var n = 0;
+        var here = TableOnScreen;
+        SceneManager.FindObjectsOfType(_gifts);
+        foreach (var g in _gifts)
+        {
+            if (!g.IsActiveAndEnabled || (g.Owner is { } owner && owner.TableIndex != here))
+                continue;
+            if (touch)
+                g.OnClick();
+            n++;
+        }
+        SceneManager.FindObjectsOfType(_stacks);
+        foreach (var s in _stacks)
+        {
+            if (!s.IsActiveAndEnabled || s.Collected || s.TableID != here)
+                continue;
+            if (touch)
+                s.OnDrag();
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>The table holding the most coin stacks and gifts off screen, or -1.</summary>
+    public int TableWithMostToCollect()
+    {
+        SceneManager.FindObjectsOfType(_stacks);
+        var counts = new int[HomeScene.TableCount];
+        foreach (var s in _stacks)
+        {
+            if (s.IsActiveAndEnabled && !s.Collected && s.TableID >= 0 && s.TableID < counts.Length)
+                counts[s.TableID]++;
+        }
+        SceneManager.FindObjectsOfType(_gifts);
+        foreach (var g in _gifts)
+        {
+            if (g.IsActiveAndEnabled && g.Owner is { } owner)
+                counts[owner.TableIndex]++;
+        }
+        var best = -1;
+        for (var t = 0; t < counts.Length; t++)
+        {
+            if (t != TableOnScreen && counts[t] > 0 && (best < 0 || counts[t] > counts[best]))
+                best = t;
+        }
+        return best;
+    }
+
+    public int CountOpenPopups()
+    {
+        SceneManager.FindObjectsOfType(_popups);
+        var n = 0;
+        foreach (var p in _popups)
+        {
+            if (p.AllowClose)
+                n++;
+        }
+        return n;
+    }
+
+    /// <summary>Closes popups a player would close (announcements, tutorials), as their close button does.</summary>
+    public int CloseOpenPopups()
+    {
+        SceneManager.FindObjectsOfType(_popups);
+        var n = 0;
+        foreach (var p in _popups)
+        {
+            if (!p.AllowClose)
+                continue;
+            p.Close();
+            n++;
+        }
+        return n;
+    }
+}
