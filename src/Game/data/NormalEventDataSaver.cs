@@ -12,6 +12,14 @@ public sealed class NormalEventDataSaver
     [Key("incomingValue")]
     float incomingValue;
 
+    // The countdown as last seen while the game ran, and when (universal time): a restart resumes from these, so a
+    // clock set back after quitting cannot add time. -1 in saves written before they were kept.
+    [Key("remainTime")]
+    float remainTime = -1;
+
+    [Key("checkTime")]
+    DateTime checkTime = DateTime.MinValue;
+
     [SerializationConstructor]
     public NormalEventDataSaver()
     {
@@ -29,7 +37,20 @@ public sealed class NormalEventDataSaver
     [IgnoreMember]
     public float IncomingValue => incomingValue;
 
+    [IgnoreMember]
+    public float RemainTime => remainTime;
+
+    [IgnoreMember]
+    public DateTime CheckTime => checkTime;
+
     public void SetStartTime(DateTime value) => startTime = value;
+
+    /// <summary>Records the seconds left on the running countdown at <paramref name="utcNow"/>.</summary>
+    public void SetRemain(float seconds, DateTime utcNow)
+    {
+        remainTime = seconds;
+        checkTime = utcNow;
+    }
 
     public void SetIncomingValue(float value) => incomingValue = value;
 }

@@ -40,6 +40,8 @@ public static class HomeScene
         managers.AddComponent<ActionQueueManager>();
         managers.AddComponent<NotificationManager>();
         managers.AddComponent<RatingPrompt>();
+        gameManager.specialEventListener = managers.AddComponent<SpecialEventListener>();
+        managers.AddComponent<MissionManager>();
         managers.AddComponent(new Root
         {
             resourceCoin = new PResourceValue(PResourceType.Coin, StartingCoins),
@@ -108,6 +110,8 @@ public static class HomeScene
         buyCoin.OnClick += lockInfo.BuyByCoin;
         buyGem.OnClick += lockInfo.BuyByGem;
         lockPanel.SetActive(false);
+
+        EventsInterface.Build(canvas.Transform, gameManager.SceneObject);
 
         var flyLayer = UIKit.Fill(canvas.Transform, "Fly Layer");
         flyLayer.SceneObject.AddComponent(new FlyObjectController { coin = coinIcon, gem = gemIcon, parent = flyLayer.Transform });

@@ -105,7 +105,7 @@ public sealed class TableControllerTests : SimulationTest
     public void A_tap_during_the_sumo_meal_boosts_the_chefs_but_not_the_table()
     {
         var table = Table();
-        table.EventController!.CurrentEvent = ESpecialEventName.SumoMeal;
+        table.EventController!.currentEvent = ESpecialEventName.SumoMeal;
         table.OnStartEvent(ESpecialEventName.SumoMeal, 0);
         var pinned = table.TableSpeed!.CurrentTableSpeed;
         Assert.Equal(30, pinned);
@@ -129,12 +129,12 @@ public sealed class TableControllerTests : SimulationTest
         table.FoodInfors[1].sellPrice = 15;
         table.FoodInfors[1].currentLevel = 0;
         Assert.Equal(30, table.GetCoinOnPlate());
-        table.EventController!.CurrentEvent = ESpecialEventName.Goldenour;
-        table.EventController.EventValue = 2;
+        table.EventController!.currentEvent = ESpecialEventName.Goldenour;
+        table.EventController.eventValue = 2;
         Assert.Equal(60, table.GetCoinOnPlate());
 
-        table.EventController.CurrentEvent = ESpecialEventName.HotNews;
-        table.EventController.EventValue = 30;
+        table.EventController.currentEvent = ESpecialEventName.HotNews;
+        table.EventController.eventValue = 30;
         var gems = 0;
         for (var i = 0; i < 2000; i++)
             gems += table.GetPriceOfAllFood().Count - 1;

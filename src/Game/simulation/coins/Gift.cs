@@ -14,9 +14,6 @@ public sealed class Gift : Component, IClickAble
     /// <summary>The table whose customer left this box; told when the box goes back to the pool.</summary>
     public TableController? Owner { get; set; }
 
-    /// <summary>Opens the gift popup with the gift's coins and whether it is free; until the popup exists a free gift is credited at once.</summary>
-    public static Action<bool, long>? OpenGiftPopup;
-
     protected override void Start()
     {
         var t = container ?? Transform;
@@ -51,10 +48,7 @@ public sealed class Gift : Component, IClickAble
             free = r < 30;
         }
         var coins = TableController.GetCoinBySecond(free ? 30 : 300);
-        if (OpenGiftPopup is not null)
-            OpenGiftPopup(free, coins);
-        else
-            new PResourceValue(PResourceType.Coin, free ? coins : 0).AddSelf();
+        PopupGift.Open(free ? EGiftType.Normal : EGiftType.Ads, new PResourceValue(PResourceType.Coin, coins));
         PoolManager.Despawn(SceneObject);
     }
 }

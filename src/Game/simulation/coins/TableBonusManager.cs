@@ -10,9 +10,6 @@ public sealed class TableBonusManager : Component, ISpecialEventAction
     readonly Queue<TableBonusResource> tableBonusResources = new();
     bool popupBonusShowing;
 
-    /// <summary>Opens the bonus popup (icon, coins, popularity) and calls back when it closes; set by the event screens.</summary>
-    public static Action<Sprite?, long, long, Action>? OpenBonusPopup;
-
     public bool PopupBonusShowing { get => popupBonusShowing; set => popupBonusShowing = value; }
 
     protected override void Start()
@@ -64,18 +61,7 @@ public sealed class TableBonusManager : Component, ISpecialEventAction
         if (coin == 0)
             return false;
         popupBonusShowing = true;
-        ActionQueueManager.SafeInstance.AddToQueue(() =>
-        {
-            if (OpenBonusPopup is not null)
-            {
-                OpenBonusPopup(icon, coin, popular, OnBonusClosed);
-            }
-            else
-            {
-                Log.Debug($"[Bonus] table bonus {coin} coins, {popular} popularity");
-                OnBonusClosed();
-            }
-        }, "Bonus", false);
+        ActionQueueManager.SafeInstance.AddToQueue(() => PopupBonusSpecial.Open(icon, coin, popular, OnBonusClosed), "Bonus", false);
         return true;
     }
 

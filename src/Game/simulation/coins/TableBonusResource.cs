@@ -32,7 +32,7 @@ public sealed class TableBonusResource : Component, ISpecialEventAction
         pPopular = 0;
         oldCoin = pCoin = PResourceExtensions.GetValue(PResourceType.Coin);
         currentSatte = EMachineSatte.Workking;
-        eventIcon = null;
+        eventIcon = EventIcons.Special(eventName);
     }
 
     public void OnStopEvent(ESpecialEventName eventName, int tableIndex) => Messenger.RemoveListener<int, long>(GameEvent.LeaveCoin, OnLeaveCoin);

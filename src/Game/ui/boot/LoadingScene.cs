@@ -69,12 +69,6 @@ public sealed class LoadingScene : Component
         GameStatic.SetAutoCollectCoin(true);
         GameStatic.SetMaxPopular(TableConfig.TableConfigList[Math.Min(rows - 1, unlocked)].UnlockPopularPrice);
 
-        var today = Utils.GetCurrentDate();
-        var saved = DataMain.InGameTime.Date.ToString("d", System.Globalization.CultureInfo.CurrentCulture);
-        if (today != saved)
-        {
-            DataMain.SetInGameTime(Clock.Now);
-            DataMain.ResetDailyMissionData();
-        }
+        MissionManager.CheckDailyReset();
     }
 }

@@ -1,0 +1,47 @@
+using PFramework;
+using RingDiner.Engine;
+
+namespace Game;
+
+/// <summary>The panel button that opens the event list; it shows how many offers wait there and can point at one boost.</summary>
+public sealed class ButtonEvent : Singleton<ButtonEvent>
+{
+    public Label? textNotice;
+    public SceneObject? noticeBadge;
+    public ENormalEventName tutorialID = ENormalEventName.None;
+    int shown = -1;
+
+    protected override void Start() => ReloadUI();
+
+    public void ReloadUI()
+    {
+        var count = PopupEvent.NumberOfNotification();
+        noticeBadge?.SetActive(count > 0);
+        if (count == shown || textNotice is null)
+            return;
+        shown = count;
+        textNotice.SetNumber(count);
+    }
+
+    public void ShowTutorial(ENormalEventName id)
+    {
+        tutorialID = id;
+        Tween.Kill(Transform);
+        Transform.TweenScale(1f, 0.1f).SetUpdate(true);
+        EventAnalytics.LogProgression(EProgressionStatus.Start, "tutorial", "button_event_" + id);
+        MaskTutorial.SafeInstance.ShowMask(Transform.Position, false);
+    }
+
+    public void OnClick()
+    {
+        MaskTutorial.Instance?.HideMask(false);
+        if (tutorialID == ENormalEventName.None)
+        {
+            PopupEvent.Open(ENormalEventName.None, false);
+            return;
+        }
+        EventAnalytics.LogProgression(EProgressionStatus.Complete, "tutorial", "button_event_" + tutorialID);
+        PopupEvent.Open(tutorialID, true);
+        tutorialID = ENormalEventName.None;
+    }
+}
