@@ -1,0 +1,195 @@
+using System.Numerics;
+using Game;
+using PFramework;
+using RingDiner.Engine;
+using RingDiner.Game.Tests.UI;
+
+namespace RingDiner.Game.Tests.Events;
+
+/// <summary>The event list, the mission popup, the gift and the bonus, on a canvas with a popup root.</summary>
+public class EventPopupTests : UITestBase
+{
+    readonly List<string> _bought = new();
+
+    EventPopupTests Listen()
+    {
+        Messenger.AddListener<EEventWorkingType, ENormalEventName, float>(GameEvent.BuyNormalEvent, (t, e, v) => _bought.Add($"{e}:{v}"));
+        Messenger.AddListener<EMissionType>(GameEvent.DoMission, m => _bought.Add($"mission:{m}"));
+        return this;
+    }
+
+    PopupEvent OpenEvents()
+    {
+        var popup = PopupEvent.Open(ENormalEventName.None, false)!;
+        FramesUntil(() => popup.GetComponent<PopupBehaviour>()!.IsShown);
+        return popup;
+    }
+
+    static CellViewEvent Row(PopupEvent popup, ENormalEventName name)
+    {
+        var rows = popup.scroller!.VisibleRows;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (rows[i] is CellViewEvent cell && cell.data!.eventName == name)
+                return cell;
+        }
+        throw new InvalidOperationException($"{name} is not listed");
+    }
+
+    [Fact]
+    public void A_free_first_offer_is_listed_once_its_introduction_has_shown_and_then_costs_gems()
+    {
+        Listen();
+        PResourceType.Gem.SetValue(0);
+        Assert.DoesNotContain(OpenEvents().listEvent, r => r.eventName == ENormalEventName.SalaryBonus);
+        PResourceType.Popular.SetValue(30);
+        DataMain.SetDoneTutorialShowMask(ENormalEventName.SalaryBonus);
+        var popup = OpenEvents();
+        var row = Row(popup, ENormalEventName.SalaryBonus);
+        Assert.Equal("Free", row.textPrice!.Text);
+        popup.OnCellClick(ENormalEventName.SalaryBonus, Vector2.Zero);
+        // Both prices: the gems (none here) are skipped and the ad offer opens; declining runs the boost at its normal value.
+        popup.OnWatchADS(false);
+        Assert.Equal(["SalaryBonus:1.5"], _bought);
+        Assert.Equal(0, PResourceType.Gem.GetValue());
+        Assert.True(DataMain.GetDoneTutorial(ENormalEventName.SalaryBonus));
+        var again = OpenEvents();
+        Assert.Equal(Consts.TEXT_ICON_GEM + " 20", Row(again, ENormalEventName.SalaryBonus).textPrice!.Text);
+    }
+
+    [Fact]
+    public void A_boost_with_both_prices_takes_the_gems_then_the_ad_answer_sets_its_value()
+    {
+        Listen();
+        PResourceType.Gem.SetValue(20);
+        DataMain.SetDoneTutorial(ENormalEventName.LocalAdvertising);
+        var popup = OpenEvents();
+        popup.OnCellClick(ENormalEventName.LocalAdvertising, Vector2.Zero);
+        Assert.Equal(0, PResourceType.Gem.GetValue());
+        popup.OnWatchADS(true);
+        Assert.Equal(["LocalAdvertising:3", "mission:WatchVideo"], _bought);
+
+        _bought.Clear();
+        popup.OnCellClick(ENormalEventName.LocalAdvertising, Vector2.Zero);
+        // Not enough gems now: nothing is bought.
+        Assert.Empty(_bought);
+    }
+
+    [Fact]
+    public void A_running_boost_shows_its_countdown_and_cannot_be_bought_again()
+    {
+        new SceneObject("Boosts").AddComponent<NormalEventListener>();
+        Frames(3);
+        Listen();
+        Messenger.Broadcast(GameEvent.BuyNormalEvent, EEventWorkingType.Timer, ENormalEventName.GoldenTicket, 2f);
+        _bought.Clear();
+        PResourceType.Gem.SetValue(100);
+        DataMain.SetDoneTutorial(ENormalEventName.GoldenTicket);
+        var popup = OpenEvents();
+        var row = Row(popup, ENormalEventName.GoldenTicket);
+        Assert.False(row.infor!.ActiveSelf);
+        Assert.True(row.textTime!.IsRunning);
+        popup.OnCellClick(ENormalEventName.GoldenTicket, Vector2.Zero);
+        Assert.Empty(_bought);
+        Assert.Equal(100, PResourceType.Gem.GetValue());
+        Assert.Equal(PopupEvent.NumberOfNotification(), EventConfig.EventList.Count - 1);
+    }
+
+    [Fact]
+    public void Rows_are_listed_by_ad_price_highest_first()
+    {
+        foreach (var e in Enum.GetValues<ENormalEventName>())
+            DataMain.SetDoneTutorialShowMask(e);
+        var rows = new List<DataEvent>();
+        PopupEvent.BuildRows(rows, ENormalEventName.None, false, 1000);
+        var prices = rows.Select(r => r.AdPrice).ToList();
+        Assert.Equal(prices.OrderByDescending(p => p), prices);
+        Assert.Equal(ENormalEventName.SpecialEvent, rows[^1].eventName);
+    }
+
+    [Theory]
+    [InlineData(9, 100, 10, true)]
+    [InlineData(9, 5, 9, false)]
+    [InlineData(10, 100, 10, false)]
+    public void A_special_event_level_is_bought_for_gems_up_to_ten(int level, long gems, int after, bool bought)
+    {
+        DataMain.GetSpecialEventData((int)ESpecialEventName.Goldenour).SetCurrentLevel(level);
+        PResourceType.Gem.SetValue(gems);
+        var row = DataSpecialEvent.From(SpecialEventConfig.ListSpecialEvent[(int)ESpecialEventName.Goldenour]);
+        Assert.Equal(bought, SpecialTab.BuyLevel(row));
+        Assert.Equal(after, DataMain.GetSpecialEventData((int)ESpecialEventName.Goldenour).CurrentLevel);
+        Assert.Equal(bought ? gems - 15 : gems, PResourceType.Gem.GetValue());
+        if (after == 10)
+            Assert.Equal("Full", CellViewSpecialEvent.Price(DataSpecialEvent.From(SpecialEventConfig.ListSpecialEvent[1])).Text);
+    }
+
+    [Fact]
+    public void A_special_event_row_shows_the_figure_its_level_raises()
+    {
+        DataMain.GetSpecialEventData((int)ESpecialEventName.SchoolTrip).SetCurrentLevel(2);
+        var row = DataSpecialEvent.From(SpecialEventConfig.ListSpecialEvent[(int)ESpecialEventName.SchoolTrip]);
+        // Extra customers 4 + 0.5 a level, not the unchanging length.
+        Assert.Equal((5f, 5.5f), (row.CurrentValue, row.NextValue));
+        Assert.StartsWith("Unlock", CellViewSpecialEvent.Price(row).Text);
+    }
+
+    [Theory]
+    [InlineData(true, PopupMission.DAILY_TAB)]
+    [InlineData(false, PopupMission.SPECIAL_TAB)]
+    public void The_mission_popup_opens_on_the_daily_tab_when_the_notice_is_on(bool notice, int tab)
+    {
+        var notices = new SceneObject("Notices").AddComponent<NotificationUIManager>();
+        notices.SetNotifState(EnotifName.Mission, notice);
+        var popup = PopupMission.Open()!;
+        Frames(2);
+        Assert.Equal(tab, popup.CurrentTab);
+        Assert.False(notices.IsNotificationActive(EnotifName.Mission));
+        Assert.Equal(tab == PopupMission.DAILY_TAB, popup.daily!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Claiming_in_the_list_pays_once_and_raises_the_mission_of_missions_row()
+    {
+        DataMain.SetDailyMissionData((int)EMissionType.WatchVideo, 3);
+        var gems = PResourceType.Gem.GetValue();
+        var popup = PopupMission.Open()!;
+        Frames(2);
+        popup.SetOnTabChange(PopupMission.DAILY_TAB);
+        Frames(2);
+        var daily = (DailyTab)popup.daily!;
+        Assert.Equal(EMissionType.WatchVideo, daily.listData[0].missionType);
+        daily.ClaimnResource(0, Vector2.Zero);
+        daily.ClaimnResource(0, Vector2.Zero);
+        Assert.Equal(gems + 10, PResourceType.Gem.GetValue());
+        Assert.Equal(1, daily.listData.Single(r => r.missionType == EMissionType.CompleteMission).currentFill);
+        Assert.Equal("Claimed", ((CellViewMission)daily.scroller!.GetVisibleRow(0)!).textStatus!.Text);
+    }
+
+    [Fact]
+    public void A_gift_tap_always_gives_its_reward()
+    {
+        PResourceType.Coin.SetValue(0);
+        PopupGift.Open(EGiftType.Normal, new PResourceValue(PResourceType.Coin, 120));
+        Frames(30);
+        var gift = SceneManager.FindObjectOfType<PopupGift>()!;
+        Assert.False(gift.closeButton!.ActiveSelf);
+        gift.OnClick();
+        Assert.Equal(120, PResourceType.Coin.GetValue());
+    }
+
+    [Fact]
+    public void Closing_the_bonus_pays_it_once_and_shows_the_next()
+    {
+        PResourceType.Coin.SetValue(0);
+        var next = 0;
+        PopupBonusSpecial.Open(null, 250, 4, () => next++);
+        Frames(30);
+        var bonus = SceneManager.FindObjectOfType<PopupBonusSpecial>()!;
+        bonus.Close();
+        bonus.Close();
+        FramesUntil(() => !bonus.IsAlive);
+        Frames(1);
+        Assert.Equal(250, PResourceType.Coin.GetValue());
+        Assert.Equal(1, next);
+    }
+}
