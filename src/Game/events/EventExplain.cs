@@ -2,47 +2,54 @@ using RingDiner.Engine;
 
 namespace Game;
 
-/// <summary>
-/// The explanations the events open: a special event's first run or its badge, and the free boost offers. They go
-/// through the message popup for now; each form is one call to switch to the explanation popup.
-/// </summary>
+/// <summary>The explanations the events open: a special event's first run or its badge, and the free boost offers.</summary>
 public static class EventExplain
 {
     public const string FreeEventTitle = "Free Event";
     public const string UnderstandLabel = "I understand";
 
-    /// <summary>A special event's title and description; <paramref name="onOk"/> runs when its button is pressed.</summary>
+    /// <summary>A special event's explanation; <paramref name="onOk"/> runs when its button is pressed.</summary>
     public static void ShowSpecial(ESpecialEventName eventName, bool firstRun, Action? onOk)
     {
-        var row = SpecialEventValues.Row(eventName);
-        var text = row is null ? "" : row.Title + "\n" + row.Description;
-        if (firstRun)
-            EventAnalytics.LogProgression(EProgressionStatus.Start, "tutorial", eventName.ToString());
-        Show(text, onOk);
+        if (!CanShow())
+        {
+            onOk?.Invoke();
+            return;
+        }
+        PopupObtained.Create().Construct(eventName, firstRun, onOk);
     }
 
     /// <summary>The "Free Event" offer of one boost; <paramref name="onClose"/> runs when it closes.</summary>
-    public static void ShowFreeEvent(ENormalEventName boost, string description, Action? onClose) =>
-        Show(FreeEventTitle + "\n" + description, onClose);
-
-    // Holds the action queue while it shows and lets it go on when it closes, as every queued popup does.
-    static void Show(string text, Action? after)
+    public static void ShowFreeEvent(ENormalEventName boost, string description, Action? onClose)
     {
-        ActionQueueManager.SafeInstance.BlockActionShow = true;
-        if (PopupHelper.PopupRoot is null)
+        if (!CanShow())
         {
-            Log.Debug($"[Events] explanation without a popup root: {text.Replace('\n', ' ')}");
-            Closed(after);
+            onClose?.Invoke();
             return;
         }
-        var popup = PopupHelper.CreateMessage(PopupTemplates.Message(title: "Event"), text);
-        popup.AddOnClosed(() => Closed(after));
+        var popup = PopupObtained.Create();
+        var picture = boost switch
+        {
+            ENormalEventName.StarsRating => EObtainedInfor.FreeStar,
+            ENormalEventName.GoldenTicket => EObtainedInfor.FreeGoldenTickit,
+            _ => EObtainedInfor.FreeLocalADV,
+        };
+        popup.Construct(FreeEventTitle, description, [picture], "", UnderstandLabel);
+        // The queue goes on first, so a hint the follow-up shows (a pointing mask) keeps it blocked.
+        popup.onCloseAction = () =>
+        {
+            ActionQueueManager.Instance?.Dequeue();
+            onClose?.Invoke();
+        };
     }
 
-    // The queue goes on first, so a hint the follow-up shows (a pointing mask) keeps it blocked.
-    static void Closed(Action? after)
+    // Without an interface (a bare simulation) the explanation is passed over and the queue goes on.
+    static bool CanShow()
     {
+        if (PopupHelper.PopupRoot is not null && ObjectFactorySO.PopupObtained is not null)
+            return true;
+        Log.Debug("[Events] explanation skipped: no popup root");
         ActionQueueManager.Instance?.Dequeue();
-        after?.Invoke();
+        return false;
     }
 }

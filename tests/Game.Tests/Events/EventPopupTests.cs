@@ -165,6 +165,43 @@ public class EventPopupTests : UITestBase
         Assert.Equal("Claimed", ((CellViewMission)daily.scroller!.GetVisibleRow(0)!).textStatus!.Text);
     }
 
+    static List<PopupObtained> Obtained()
+    {
+        var list = new List<PopupObtained>();
+        SceneManager.FindObjectsOfType(list);
+        return list;
+    }
+
+    [Fact]
+    public void An_event_is_explained_on_its_first_run_only_and_its_ok_brings_the_free_ticket_offer_once()
+    {
+        new SceneObject("Queue").AddComponent<ActionQueueManager>();
+        var runner = new SceneObject("Runner").AddComponent(new EventController { isActiveOnScene = true });
+        Frames(1);
+        runner.OnStartEvent(ESpecialEventName.HotNews, 0);
+        runner.OnStartEvent(ESpecialEventName.HotNews, 0);
+        Frames(30);
+        var explained = Obtained();
+        Assert.Single(explained);
+        explained[0].buttonOK!.Press();
+        Frames(30);
+        Assert.Empty(Obtained());
+        FramesUntil(() => Obtained().Count > 0, 240);
+        var offer = Obtained().Single();
+        Assert.Equal(EventExplain.FreeEventTitle, offer.textTitle!.Text);
+        Assert.True(DataMain.GetDoneTutorialShowMask(ENormalEventName.GoldenTicket));
+        FramesUntil(() => offer.popupBehaviour!.IsShown);
+        offer.popupBehaviour!.ForceClose();
+        Frames(30);
+
+        // A later first run of another event brings no second offer.
+        runner.OnStartEvent(ESpecialEventName.SumoMeal, 0);
+        Frames(30);
+        Obtained().Single().buttonOK!.Press();
+        Frames(300);
+        Assert.Empty(Obtained());
+    }
+
     [Fact]
     public void A_gift_tap_always_gives_its_reward()
     {
@@ -191,5 +228,57 @@ public class EventPopupTests : UITestBase
         Frames(1);
         Assert.Equal(250, PResourceType.Coin.GetValue());
         Assert.Equal(1, next);
+    }
+}
+
+/// <summary>The ad paths, with the development setting that grants every rewarded request.</summary>
+public class EventAdTests : UITestBase
+{
+    public EventAdTests() => AdsManager.IsTestReward = true;
+
+    [Fact]
+    public void The_hot_deal_pays_its_gems_for_an_ad_and_counts_a_video()
+    {
+        var missions = new List<EMissionType>();
+        Messenger.AddListener<EMissionType>(GameEvent.DoMission, missions.Add);
+        var gems = PResourceType.Gem.GetValue();
+        var popup = PopupEvent.Open(ENormalEventName.None, false)!;
+        Frames(30);
+        popup.OnCellClick(ENormalEventName.HotDeal, Vector2.Zero);
+        Assert.Equal(gems + 5, PResourceType.Gem.GetValue());
+        Assert.Equal([EMissionType.WatchVideo], missions);
+    }
+
+    [Fact]
+    public void Watching_the_ad_pays_the_bonus_three_times_once_and_counts_a_video()
+    {
+        var missions = new List<EMissionType>();
+        Messenger.AddListener<EMissionType>(GameEvent.DoMission, missions.Add);
+        PResourceType.Coin.SetValue(0);
+        PopupBonusSpecial.Open(null, 250, 4, () => { });
+        Frames(30);
+        var bonus = SceneManager.FindObjectOfType<PopupBonusSpecial>()!;
+        bonus.WatchVideo();
+        bonus.Close();
+        Assert.Equal(750, PResourceType.Coin.GetValue());
+        Assert.Equal([EMissionType.WatchVideo], missions);
+    }
+
+    [Fact]
+    public void A_gift_for_an_ad_pays_when_the_ad_is_watched()
+    {
+        PResourceType.Coin.SetValue(0);
+        PopupGift.Open(EGiftType.Ads, new PResourceValue(PResourceType.Coin, 900));
+        Frames(30);
+        var gift = SceneManager.FindObjectOfType<PopupGift>()!;
+        Assert.True(gift.ads!.ActiveSelf);
+        gift.OnClick();
+        Assert.Equal(900, PResourceType.Coin.GetValue());
+    }
+
+    public override void Dispose()
+    {
+        AdsManager.IsTestReward = false;
+        base.Dispose();
     }
 }

@@ -38,7 +38,7 @@ public sealed class PopupEvent : AScrollView
     {
         tutorialID = id;
         forceHand = force;
-        EventAnalytics.LogProgression(EProgressionStatus.Start, "tutorial", "free_" + id);
+        HandleProgressAnalytics.LogProgressionEvent(EProgressionStatus.Start, "tutorial", "free_" + id);
         if (scroller is not null && scroller.DataSource == this)
             LoadData();
     }
@@ -175,7 +175,7 @@ public sealed class PopupEvent : AScrollView
         DataMain.SetDoneTutorial(row.eventName);
         DataMain.SetDoneTutorialShowMask(row.eventName);
         if (row.eventName == tutorialID)
-            EventAnalytics.LogProgression(EProgressionStatus.Complete, "tutorial", "free_" + name);
+            HandleProgressAnalytics.LogProgressionEvent(EProgressionStatus.Complete, "tutorial", "free_" + name);
     }
 
     public void OnWatchADS(bool watched)

@@ -28,7 +28,7 @@ public sealed class ButtonEvent : Singleton<ButtonEvent>
         tutorialID = id;
         Tween.Kill(Transform);
         Transform.TweenScale(1f, 0.1f).SetUpdate(true);
-        EventAnalytics.LogProgression(EProgressionStatus.Start, "tutorial", "button_event_" + id);
+        HandleProgressAnalytics.LogProgressionEvent(EProgressionStatus.Start, "tutorial", "button_event_" + id);
         MaskTutorial.SafeInstance.ShowMask(Transform.Position, false);
     }
 
@@ -40,7 +40,7 @@ public sealed class ButtonEvent : Singleton<ButtonEvent>
             PopupEvent.Open(ENormalEventName.None, false);
             return;
         }
-        EventAnalytics.LogProgression(EProgressionStatus.Complete, "tutorial", "button_event_" + tutorialID);
+        HandleProgressAnalytics.LogProgressionEvent(EProgressionStatus.Complete, "tutorial", "button_event_" + tutorialID);
         PopupEvent.Open(tutorialID, true);
         tutorialID = ENormalEventName.None;
     }
