@@ -51,12 +51,14 @@ internal sealed class PreferenceStore
 
     Dictionary<string, string> Load()
     {
-        if (!File.Exists(_path))
-            return new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
             using var stream = File.OpenRead(_path);
             return JsonSerializer.Deserialize<Dictionary<string, string>>(stream) ?? new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new Dictionary<string, string>(StringComparer.Ordinal);
         }
         catch (JsonException e)
         {

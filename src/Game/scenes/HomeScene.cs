@@ -40,6 +40,7 @@ public static class HomeScene
         managers.AddComponent<ActionQueueManager>();
         managers.AddComponent<NotificationManager>();
         managers.AddComponent<RatingPrompt>();
+        managers.AddComponent<SaveNoticePresenter>();
         managers.AddComponent(new Root
         {
             resourceCoin = new PResourceValue(PResourceType.Coin, StartingCoins),

@@ -85,6 +85,13 @@ public static class PDataBlock
     /// waits for the disk. A save asked for while one is being written replaces the one still waiting.</summary>
     public static void SaveAllInBackground() => EngineHost.Current.GetService<SaveBlockRegistry>().Save(wait: false);
 
+    /// <summary>Hands the results of the writes done off the main thread to <see cref="SaveHealth"/> (main thread).</summary>
+    public static void ReportWrites()
+    {
+        var host = EngineHost.Current;
+        host.GetService<SaveBlockRegistry>().Writer?.Report(host.GetService<SaveHealth>());
+    }
+
     /// <summary>Waits until every save asked for has been written (quit).</summary>
     public static void WaitForWrites() => EngineHost.Current.GetService<SaveBlockRegistry>().Writer?.WaitIdle();
 }
