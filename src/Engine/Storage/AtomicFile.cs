@@ -31,6 +31,35 @@ public static class AtomicFile
         FlushDirectory(dir);
     }
 
+    /// <summary>
+    /// Writes <paramref name="path"/> through <paramref name="temp"/> (flushed, then renamed) and keeps the files it
+    /// replaces as older generations: the previous file becomes <c>older[0]</c>, <c>older[0]</c> becomes
+    /// <c>older[1]</c>, and so on; the oldest drops off. The folder flush is left to the caller when it writes several
+    /// files together (one flush for all).
+    /// </summary>
+    public static void WriteRotating(string path, string temp, ReadOnlySpan<byte> bytes, ReadOnlySpan<string> older, bool flushFolder)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(dir);
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        // Renames only: every kept file was flushed when it was written. Until the last rename the target is
+        // absent and readers take the temporary file (it is complete: it was flushed before the first rename).
+        for (var i = older.Length - 1; i > 0; i--)
+        {
+            if (File.Exists(older[i - 1]))
+                File.Move(older[i - 1], older[i], overwrite: true);
+        }
+        if (older.Length > 0 && File.Exists(path))
+            File.Move(path, older[0], overwrite: true);
+        File.Move(temp, path, overwrite: true);
+        if (flushFolder)
+            FlushDirectory(dir);
+    }
+
     /// <summary>Makes a folder's entries (a rename) durable; a no-op where the platform cannot.</summary>
     public static void FlushDirectory(string dir)
     {

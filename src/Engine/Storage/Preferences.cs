@@ -30,6 +30,9 @@ public static class Preferences
     public static void DeleteAll() => Store.Clear();
 
     public static void Save() => Store.Save();
+
+    /// <summary>Why the preference file could not be read or written, when it could not; absent when all is well.</summary>
+    public static string? Problem => Store.Problem;
 }
 
 internal sealed class PreferenceStore
@@ -37,6 +40,10 @@ internal sealed class PreferenceStore
     readonly string _path;
     Dictionary<string, string>? _values;
     bool _dirty;
+    // A file that exists but could not be read is never written over: its values may be fine.
+    bool _unreadable;
+
+    public string? Problem { get; private set; }
 
     public PreferenceStore(string folder) => _path = Path.Combine(folder, "prefs.json");
 
@@ -44,19 +51,36 @@ internal sealed class PreferenceStore
 
     Dictionary<string, string> Load()
     {
-        if (!File.Exists(_path))
-            return new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
             using var stream = File.OpenRead(_path);
             return JsonSerializer.Deserialize<Dictionary<string, string>>(stream) ?? new Dictionary<string, string>(StringComparer.Ordinal);
         }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new Dictionary<string, string>(StringComparer.Ordinal);
+        }
         catch (JsonException e)
         {
-            // Keep the unreadable file for inspection instead of overwriting it.
+            // Keep the damaged file for inspection instead of overwriting it.
             var aside = _path + ".corrupt";
-            File.Move(_path, aside, overwrite: true);
+            try
+            {
+                File.Move(_path, aside, overwrite: true);
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                _unreadable = true;
+                aside = $"nowhere ({moveError.Message}), so it will not be written over";
+            }
             Log.Warning($"Preferences: {_path} could not be read ({e.Message}); moved to {aside} and started empty.");
+            return new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _unreadable = true;
+            Problem = $"{_path} cannot be read ({e.Message})";
+            Log.Warning($"Preferences: {Problem}; started empty and will not write over it.");
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
     }
@@ -79,11 +103,27 @@ internal sealed class PreferenceStore
         _dirty = true;
     }
 
-    public void Save()
+    /// <summary>Writes the values when they changed; a failure is logged once and retried on the next save.</summary>
+    public bool Save()
     {
-        if (!_dirty)
-            return;
-        AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(Values));
+        if (!_dirty || _unreadable)
+            return !_unreadable;
+        try
+        {
+            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(Values));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var first = Problem is null;
+            Problem = $"{_path} cannot be written ({e.Message})";
+            if (first)
+                Log.Warning($"Preferences: {Problem}; kept in memory and tried again at the next save.");
+            return false;
+        }
+        if (Problem is not null)
+            Log.Warning($"Preferences: {_path} written again.");
+        Problem = null;
         _dirty = false;
+        return true;
     }
 }

@@ -392,7 +392,8 @@ public static class ConfigValidator
     }
 
     /// <summary>The largest plate: every food at its top level, the top price factor, the strongest golden ticket and
-    /// the strongest coin event. The game keeps a plate's coins in an int.</summary>
+    /// the strongest coin event. A plate is worked out in single precision, so past the int range it is not even
+    /// exact to the coin: the economy stays inside it.</summary>
     public static double MaxPlate(ConfigSet config, int table)
     {
         var foods = config.Foods.Rows.Skip(6 * table).Take(6).Sum(f => (double)(f.UpgrafeInfors.Count > 0 ? f.UpgrafeInfors[^1].UpgradeValue : 0));

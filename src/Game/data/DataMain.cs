@@ -83,9 +83,8 @@ public sealed partial class DataMain : PDataBlock<DataMain>
     [Key("freeCollectTime")]
     string? freeCollectTime;
 
-    protected override void Init()
+    protected internal override void Repair(List<string> changes)
     {
-        base.Init();
         specialEventDataSaver ??= new Dictionary<int, SpecialEventDataSaver>();
         tableDataSaver ??= new Dictionary<int, TableDataSaver>();
         chefDataSaver ??= new Dictionary<int, List<int>>();
@@ -96,12 +95,13 @@ public sealed partial class DataMain : PDataBlock<DataMain>
         tutorialNormalEventDone ??= new Dictionary<ENormalEventName, bool>();
         saveCoin ??= new Dictionary<int, long>();
         dailyMissionValue ??= NewDailyMissions();
-        Repair();
+        RepairShapes();
+        ClampLevels(changes);
     }
 
     // A file may be whole yet hold a short list or a nil record (an older shape, a hand edit): the callers index
     // these by fixed positions, so short lists are padded and nil records dropped to be made afresh on first use.
-    void Repair()
+    void RepairShapes()
     {
         Pad(dailyMissionValue!, DAILY_MISSION_COUNT, 0);
         DropNulls(tableDataSaver!);

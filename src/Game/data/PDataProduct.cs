@@ -9,9 +9,8 @@ public sealed class PDataProduct : PDataBlock<PDataProduct>
     [Key("_products")]
     Dictionary<string, PData<int>>? _products;
 
-    protected override void Init()
+    protected internal override void Repair(List<string> changes)
     {
-        base.Init();
         _products ??= new Dictionary<string, PData<int>>();
         // A null counter in a file would throw on first use; it counts as missing.
         List<string>? empty = null;

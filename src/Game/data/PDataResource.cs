@@ -15,9 +15,8 @@ public sealed class PDataResource : PDataBlock<PDataResource>
     [Key("_resourcePopular")]
     PData<long>? _resourcePopular;
 
-    protected override void Init()
+    protected internal override void Repair(List<string> changes)
     {
-        base.Init();
         _resourceCoin ??= new PData<long>(0);
         _resourceGem ??= new PData<long>(0);
         _resourcePopular ??= new PData<long>(0);

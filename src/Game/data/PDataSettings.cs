@@ -40,9 +40,8 @@ public sealed class PDataSettings : PDataBlock<PDataSettings>
     [Key("_windowHeight")]
     PData<int>? _windowHeight;
 
-    protected override void Init()
+    protected internal override void Repair(List<string> changes)
     {
-        base.Init();
         _soundEnabled ??= new PData<bool>(true);
         _musicEnabled ??= new PData<bool>(true);
         _vibrationEnabled ??= new PData<bool>(true);

@@ -15,7 +15,17 @@ public static class PResourceExtensions
     {
         var data = GetData(type);
         if (data is not null)
-            data.Data += value;
+            data.Data = SaturatingAdd(data.Data, value);
+    }
+
+    /// <summary>a + b held at the 64-bit limits instead of wrapping (a huge balance must never turn negative).</summary>
+    public static long SaturatingAdd(long a, long b)
+    {
+        var sum = unchecked(a + b);
+        // Overflow only when both have the same sign and the sum's sign differs.
+        if (((a ^ sum) & (b ^ sum)) < 0)
+            return a < 0 ? long.MinValue : long.MaxValue;
+        return sum;
     }
 
     public static void SetValue(this PResourceType type, long value)

@@ -26,12 +26,12 @@ public sealed class PResourceValue
     public void AddSelf() => _type.AddValue(price);
 
     /// <summary>Changes this record, not the player's balance.</summary>
-    public void AddValue(long count) => price += count;
+    public void AddValue(long count) => price = PResourceExtensions.SaturatingAdd(price, count);
 
     public bool IsAffordable() => _type.GetValue() >= price;
 
     /// <summary>The same amount negated: paying a price <c>p</c> is <c>p.Reverse().AddSelf()</c>.</summary>
-    public PResourceValue Reverse() => new(_type, -price);
+    public PResourceValue Reverse() => new(_type, price == long.MinValue ? long.MaxValue : -price);
 
     public override string ToString() => string.Format("{0} {1}", price, _type);
 }

@@ -40,6 +40,13 @@ public sealed class TableDataSaver
     [IgnoreMember]
     public int CurrentCoinFactorLevel => currentCoinFactorLevel;
 
+    internal void Clamp(int table, List<string> changes)
+    {
+        currentSpeedLevel = SaveLimits.Clamp(currentSpeedLevel, 0, Consts.MAX_SPEED_UPGRADE_LEVEL, $"table {table} speed level", changes);
+        currentSeatLevel = SaveLimits.Clamp(currentSeatLevel, 0, Consts.MAX_SEAT_UPGRADE_LEVEL, $"table {table} seat level", changes);
+        currentCoinFactorLevel = SaveLimits.Clamp(currentCoinFactorLevel, 0, Consts.MAX_COIN_UPGRADE_LEVEL, $"table {table} price level", changes);
+    }
+
     public void SetIsUnlock(bool value) => isUnlock = value;
 
     public void SetCurrentSpeedLevel(int value) => currentSpeedLevel = value;

@@ -54,6 +54,13 @@ public static class Utils
 
     public static long RoundToLong(double x) => (long)(x + 0.5);
 
+    /// <summary>Like <see cref="RoundToInt"/> in single precision, into a long held at its limit (a plate's coins).</summary>
+    public static long RoundToLongSaturating(float x)
+    {
+        var r = x + 0.5f;
+        return r >= long.MaxValue ? long.MaxValue : r <= long.MinValue ? long.MinValue : (long)r;
+    }
+
     /// <summary>x + 1 with the fraction dropped: a whole number gives the next one (the offline income relies on it).</summary>
     public static int CeilToInt(float x) => (int)(x + 1f);
 

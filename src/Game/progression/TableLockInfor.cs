@@ -187,6 +187,9 @@ public sealed class TableLockInfor : Component
 
     void Buy(PResourceValue price, bool logGems)
     {
+        // A second tap (or the other price's button) on a table already bought must not charge or count it again.
+        if (DataMain.GetTableData(currentIndex).IsUnlock)
+            return;
         if (!enoughPopular)
         {
             Utils.ShowNotEnough(PResourceType.Popular);

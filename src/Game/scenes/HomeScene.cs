@@ -42,6 +42,7 @@ public static class HomeScene
         managers.AddComponent<RatingPrompt>();
         gameManager.specialEventListener = managers.AddComponent<SpecialEventListener>();
         managers.AddComponent<MissionManager>();
+        managers.AddComponent<SaveNoticePresenter>();
         managers.AddComponent(new Root
         {
             resourceCoin = new PResourceValue(PResourceType.Coin, StartingCoins),

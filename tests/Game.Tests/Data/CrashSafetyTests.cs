@@ -8,7 +8,9 @@ public sealed class CrashSafetyTests : SaveTest
 {
     const string Main = "Game.DataMain";
 
-    // Two saves: the backup holds 100 minutes, the main file 200.
+    static readonly string[] Blocks = ["Game.DataMain", "PFramework.PDataProduct", "PFramework.PDataResource", "PFramework.PDataSettings"];
+
+    // Two saves of every block: the backups hold 100 minutes, the newest files 200.
     void TwoSaves()
     {
         DataMain.SetTotalUseTime(100);
@@ -16,7 +18,7 @@ public sealed class CrashSafetyTests : SaveTest
         DataMain.Instance.Save();
         DataMain.SetTotalUseTime(200);
         DataMain.Instance.Save();
-        Assert.Equal([Main, Main + ".bak"], FilesInData());
+        Assert.Equal(Blocks.SelectMany(b => new[] { b, b + ".bak" }).Order(StringComparer.Ordinal), FilesInData());
     }
 
     (long Minutes, bool Table4) NextRun() => InNextRun(() => (DataMain.TotalUseTime, DataMain.GetTableData(4).IsUnlock));
@@ -43,7 +45,7 @@ public sealed class CrashSafetyTests : SaveTest
             var moved = Assert.Single(Aside(Main));
             Assert.Equal(whole[..cut], File.ReadAllBytes(PathOf(moved)));
             Assert.Matches(@"^Game\.DataMain\.corrupt-\d{8}T\d{6}Z$", moved);
-            Assert.Contains("loaded the backup", Assert.Single(Warnings));
+            Assert.Contains(Warnings, w => w.Contains($"loaded {PathOf(Main + ".bak")}", StringComparison.Ordinal));
         }
     }
 
@@ -71,9 +73,8 @@ public sealed class CrashSafetyTests : SaveTest
         Assert.Single(Aside(Main));
         Assert.Single(Aside(Main + ".bak"));
         Assert.DoesNotContain(Main, FilesInData());
-        var line = Assert.Single(Warnings);
-        Assert.Contains("checksum mismatch", line);
-        Assert.Contains("started with defaults", line);
+        Assert.Contains(Warnings, w => w.Contains("checksum mismatch", StringComparison.Ordinal));
+        Assert.Contains(Warnings, w => w.Contains("No good copy was left of your restaurant's progress", StringComparison.Ordinal));
 
         // The next save starts a new main file; what was set aside stays.
         InNextRun(() =>
@@ -82,7 +83,8 @@ public sealed class CrashSafetyTests : SaveTest
             DataMain.Instance.Save();
             return 0;
         });
-        Assert.Equal(3, FilesInData().Length);
+        Assert.Equal(2, FilesInData().Count(f => f.StartsWith(Main, StringComparison.Ordinal) && f.Contains(".corrupt-", StringComparison.Ordinal)));
+        Assert.Contains(Main, FilesInData());
         Assert.Equal((1L, false), NextRun());
     }
 
@@ -121,10 +123,12 @@ public sealed class CrashSafetyTests : SaveTest
     public static TheoryData<string, Action<byte[]>, string> BrokenHeaders => new()
     {
         { "magic", b => b[0] = (byte)'X', "magic" },
-        { "newer format", b => BinaryPrimitives.WriteUInt16LittleEndian(b.AsSpan(4), 2), "format version 2" },
+        { "newer format", b => BinaryPrimitives.WriteUInt16LittleEndian(b.AsSpan(4), 3), "format version 3" },
         { "format zero", b => BinaryPrimitives.WriteUInt16LittleEndian(b.AsSpan(4), 0), "format version 0" },
         { "length", b => BinaryPrimitives.WriteUInt32LittleEndian(b.AsSpan(8), 5), "says 5 payload bytes" },
         { "checksum", b => b[12] ^= 1, "checksum mismatch" },
+        { "generation", b => b[17] ^= 1, "checksum mismatch" },
+        { "block name length", b => b[24] = 0, "payload bytes but the file holds" },
         { "payload byte", b => b[^3] ^= 0x10, "checksum mismatch" },
     };
 
@@ -140,7 +144,7 @@ public sealed class CrashSafetyTests : SaveTest
 
         Assert.Equal(0L, NextRun().Minutes);
         Assert.True(Aside(Main).Length == 1, fault);
-        Assert.Contains(message, Assert.Single(Warnings));
+        Assert.Contains(Warnings, w => w.Contains(message, StringComparison.Ordinal));
     }
 
     public static TheoryData<string, byte[], string> WellFramedButWrong => new()
@@ -159,7 +163,7 @@ public sealed class CrashSafetyTests : SaveTest
         WriteFramed(payload);
         Assert.Equal(0L, NextRun().Minutes);
         Assert.True(Aside(Main).Length == 1, fault);
-        Assert.Contains(message, Assert.Single(Warnings));
+        Assert.Contains(Warnings, w => w.Contains(message, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -171,17 +175,7 @@ public sealed class CrashSafetyTests : SaveTest
         Assert.Empty(Warnings);
     }
 
-    void WriteFramed(byte[] payload)
-    {
-        var file = new byte[16 + payload.Length];
-        "RDSV"u8.CopyTo(file);
-        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(4), 1);
-        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(6), 1);
-        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(8), (uint)payload.Length);
-        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(12), SaveFormat.Crc32C(payload));
-        payload.CopyTo(file, 16);
-        File.WriteAllBytes(PathOf(Main), file);
-    }
+    void WriteFramed(byte[] payload) => File.WriteAllBytes(PathOf(Main), Framed(payload));
 
     [Fact]
     public void The_checksum_is_crc32c()

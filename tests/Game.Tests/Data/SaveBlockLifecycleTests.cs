@@ -24,8 +24,10 @@ public sealed class SaveBlockLifecycleTests : SaveTest
         Assert.Empty(FilesInData());
     }
 
+    static readonly string[] Blocks = ["Game.DataMain", "PFramework.PDataProduct", "PFramework.PDataResource", "PFramework.PDataSettings"];
+
     [Fact]
-    public void Pause_writes_every_block_in_use_and_resume_writes_none()
+    public void Pause_writes_every_block_and_resume_writes_none()
     {
         PGameMaster.Bootstrap();
         PResourceType.Coin.SetValue(42);
@@ -34,9 +36,9 @@ public sealed class SaveBlockLifecycleTests : SaveTest
         Host.Resume();
         Assert.Empty(FilesInData());
 
+        // Blocks never used are written too: every generation must hold every block.
         Host.Pause();
-        // The settings and products blocks were never used, so they have nothing to write.
-        Assert.Equal(["Game.DataMain", "PFramework.PDataResource"], FilesInData());
+        Assert.Equal(Blocks, FilesInData());
         Assert.Equal((42L, 9L), InNextRun(() => (PResourceType.Coin.GetValue(), DataMain.TotalUseTime)));
     }
 
@@ -49,6 +51,7 @@ public sealed class SaveBlockLifecycleTests : SaveTest
         SceneManager.LoadScene("One");
         PDataSettings.MusicEnabled = false;
         SceneManager.LoadScene("Two");
+        PDataBlock.WaitForWrites();
         Assert.False(InNextRun(() => PDataSettings.MusicEnabled));
 
         PDataSettings.MusicEnabled = true;
@@ -58,7 +61,7 @@ public sealed class SaveBlockLifecycleTests : SaveTest
     }
 
     [Fact]
-    public void Each_block_subscribes_once_so_a_pause_writes_it_once()
+    public void The_blocks_subscribe_once_so_a_pause_writes_one_generation()
     {
         PGameMaster.Bootstrap();
         PResourceType.Gem.SetValue(1);
@@ -67,8 +70,8 @@ public sealed class SaveBlockLifecycleTests : SaveTest
         Host.Pause();
         Host.Resume();
         Host.Pause();
-        // Two pauses, one write each: the first write leaves no backup, the second keeps the first as one.
-        Assert.Equal(["PFramework.PDataResource", "PFramework.PDataResource.bak"], FilesInData());
+        // Two pauses, one generation each: the first leaves no backup, the second keeps the first as one.
+        Assert.Equal(Blocks.SelectMany(b => new[] { b, b + ".bak" }).Order(StringComparer.Ordinal), FilesInData());
     }
 
     [Fact]
@@ -110,23 +113,28 @@ public sealed class SaveBlockLifecycleTests : SaveTest
         PDataSettings.VibrationEnabled = false;
 
         Assert.True(PDataBlock.SaveAll());
-        Assert.Equal(["Game.DataMain", "PFramework.PDataResource", "PFramework.PDataSettings"], FilesInData());
+        Assert.Equal(Blocks, FilesInData());
         Assert.Equal(0, InNextRun(() => DataMain.GetFoodData(0)[1]));
     }
 
     [Fact]
-    public void A_block_that_cannot_be_written_is_logged_and_the_others_are_still_written()
+    public void A_save_that_cannot_be_written_is_told_once_and_the_next_save_tries_again()
     {
         PGameMaster.Bootstrap();
         PResourceType.Coin.SetValue(3);
         DataMain.SetShowRate(true);
-        // A folder where the resources file should go makes its rename fail.
+        // A folder where the resources file's temporary file should go makes its write fail.
         Directory.CreateDirectory(PathOf("PFramework.PDataResource.tmp"));
 
         Host.Pause();
-        Assert.True(InNextRun(() => DataMain.ShowRate));
-        Assert.Contains(Warnings, w => w.Contains("PFramework.PDataResource could not be written", StringComparison.Ordinal));
         Assert.False(PDataBlock.SaveAll());
+        Assert.Single(SaveHealth.Current.Pending, t => t.StartsWith("Progress cannot be saved", StringComparison.Ordinal));
+        Assert.False(InNextRun(() => DataMain.ShowRate));
+
+        Directory.Delete(PathOf("PFramework.PDataResource.tmp"));
+        Assert.True(PDataBlock.SaveAll());
+        Assert.False(SaveHealth.Current.WriteFailing);
+        Assert.Equal((3L, true), InNextRun(() => (PResourceType.Coin.GetValue(), DataMain.ShowRate)));
     }
 
     [Fact]

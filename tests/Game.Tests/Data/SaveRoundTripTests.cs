@@ -126,10 +126,10 @@ public sealed class SaveRoundTripTests : SaveTest
 
     string[] TopKeys(string fileName)
     {
-        var payload = File.ReadAllBytes(PathOf(fileName)).AsMemory(16);
+        var payload = Payload(File.ReadAllBytes(PathOf(fileName)));
         var map = MessagePackSerializer.Deserialize<Dictionary<string, object>>(payload, MessagePackSerializerOptions.Standard);
         return map.Keys.Order(StringComparer.Ordinal).ToArray();
     }
 
-    string Json(string fileName) => MessagePackSerializer.ConvertToJson(File.ReadAllBytes(PathOf(fileName)).AsMemory(16));
+    string Json(string fileName) => MessagePackSerializer.ConvertToJson(Payload(File.ReadAllBytes(PathOf(fileName))));
 }

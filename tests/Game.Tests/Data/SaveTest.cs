@@ -40,7 +40,25 @@ public abstract class SaveTest : GameHostTest
         }
     }
 
-    protected static void Save<T>(T value, string fileName, ushort dataVersion = 1) => DataHelper.Save(value, fileName, dataVersion);
+    /// <summary>Writes <paramref name="value"/> as an earlier build did: the 16-byte header of format 1, no generation, no block name.</summary>
+    protected void Save<T>(T value, string fileName, ushort dataVersion = 1) =>
+        File.WriteAllBytes(PathOf(fileName), Framed(MessagePack.MessagePackSerializer.Serialize(value, SaveFormat.Options), dataVersion));
+
+    protected static byte[] Framed(byte[] payload, ushort dataVersion = 1)
+    {
+        var file = new byte[16 + payload.Length];
+        "RDSV"u8.CopyTo(file);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(4), 1);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(6), dataVersion);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(8), (uint)payload.Length);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(12), SaveFormat.Crc32C(payload));
+        payload.CopyTo(file, 16);
+        return file;
+    }
+
+    /// <summary>The MessagePack payload of a save file of either format.</summary>
+    protected static ReadOnlyMemory<byte> Payload(byte[] file) =>
+        file.AsMemory(System.Buffers.Binary.BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(4)) >= 2 ? 25 + file[24] : 16);
 
     public override void Dispose()
     {

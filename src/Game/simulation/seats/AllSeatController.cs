@@ -27,6 +27,9 @@ public sealed class AllSeatController : Component
     public void UnlockSeat(int index, bool withVFX)
     {
         var seat = allSeat[index];
+        // An open seat may hold a customer: opening it again must not mark it empty under them.
+        if (seat.IsUnlock)
+            return;
         seat.SetActive(true);
         seat.CurrentState = ESeatState.Empty;
         if (withVFX)

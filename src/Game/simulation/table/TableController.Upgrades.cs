@@ -11,6 +11,9 @@ public sealed partial class TableController
             return;
         var row = Row;
         var save = DataMain.GetTableData(tableIndex);
+        // A step past the top would replay the top step's effects (the last seat freed under its customer).
+        if (AtTop(save, upgradeType))
+            return;
         switch (upgradeType)
         {
             case EUpgradeType.Seat:
@@ -62,6 +65,13 @@ public sealed partial class TableController
         }
         Messenger.Broadcast(GameEvent.DoMission, EMissionType.UpgradeConveyor);
     }
+
+    static bool AtTop(TableDataSaver save, EUpgradeType type) => type switch
+    {
+        EUpgradeType.Seat => save.CurrentSeatLevel >= Consts.MAX_SEAT_UPGRADE_LEVEL,
+        EUpgradeType.Speed => save.CurrentSpeedLevel >= Consts.MAX_SPEED_UPGRADE_LEVEL,
+        _ => save.CurrentCoinFactorLevel >= Consts.MAX_COIN_UPGRADE_LEVEL,
+    };
 
     void LogUpgrade(string kind, string value, long price, string itemFormat, int itemLevel)
     {

@@ -343,7 +343,7 @@ public sealed partial class TableController : Component, IClickAble, ISpecialEve
         CalculateSpawnCustomerTime();
     }
 
-    public int GetCoinOnPlate()
+    public long GetCoinOnPlate()
     {
         long sum = 0;
         for (var i = 0; i < foodInfors.Count; i++)
@@ -355,7 +355,7 @@ public sealed partial class TableController : Component, IClickAble, ISpecialEve
         var special = 1f;
         if (eventController is not null && eventController.CurrentEvent is ESpecialEventName.Goldenour or ESpecialEventName.FoodBlessing)
             special = eventController.EventValue;
-        return Utils.RoundToInt(ticket * sum * (tableInfor?.currentCoinFactor ?? 1f) * special);
+        return Utils.RoundToLongSaturating(ticket * sum * (tableInfor?.currentCoinFactor ?? 1f) * special);
     }
 
     public List<PResourceValue> GetPriceOfAllFood()

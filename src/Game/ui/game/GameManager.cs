@@ -54,7 +54,7 @@ public sealed class GameManager : Component
     public void UpgradeSeat() => Messenger.Broadcast(GameEvent.UpgradeTable, CurrentTable, EUpgradeType.Seat);
 
     // Every block, not only the balances: a crash must never keep the coins spent on an upgrade but lose the upgrade.
-    void AutoSave() => PDataBlock.SaveAll();
+    void AutoSave() => PDataBlock.SaveAllInBackground();
 
     void CheckInternet()
     {
