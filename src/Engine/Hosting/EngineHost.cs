@@ -188,8 +188,15 @@ public sealed class EngineHost : IDisposable
         }
     }
 
+    /// <summary>Ends the host: its services that hold resources (a save writer thread) finish first.</summary>
     public void Dispose()
     {
+        foreach (var service in _services.Values)
+        {
+            if (service is IDisposable disposable)
+                disposable.Dispose();
+        }
+        _services.Clear();
         if (_current == this)
             _current = null;
     }

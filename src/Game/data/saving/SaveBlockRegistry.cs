@@ -3,7 +3,7 @@ using RingDiner.Engine;
 namespace PFramework;
 
 /// <summary>A host's live blocks: loaded together on the first use of any, written together, told to the lifecycle once.</summary>
-internal sealed class SaveBlockRegistry
+internal sealed class SaveBlockRegistry : IDisposable
 {
     readonly SaveBlock?[] _live = new SaveBlock?[SaveBlocks.All.Length];
     bool _loaded;
@@ -19,6 +19,9 @@ internal sealed class SaveBlockRegistry
     }
 
     public void Forget(int index) => _live[index] = null;
+
+    // The host is going: a write still in flight must land before its folder may be touched again.
+    public void Dispose() => Writer?.WaitIdle();
 
     SaveBlock Install(int index, SaveBlock block)
     {
