@@ -18,23 +18,23 @@ public sealed class ConfigReportTests
 
         var error = new StringWriter();
         Assert.Equal(1, ConfigReport.Validate(fixture.Assets, TextWriter.Null, error));
-        Assert.Contains("validate-config: Tables.xlsx, sheet 'Table 1', row 6, cell G6: TableConfig row 1 (Pizzeria).seatPriceInfor[4].upgradeInfor.price: 1 falls below", error.ToString());
-        Assert.Contains("validate-config: FoodID.xlsx, sheet 'FoodID', row 20, cell C20: FoodConfig row 18 (", error.ToString());
+        Assert.Contains("validate-config: Tables.xlsx, sheet 'Table 1', row 6, cell G6: TableConfig row 1.seatPriceInfor[4].upgradeInfor.price: 1 falls below", Repo.WithoutNames(error.ToString()));
+        Assert.Contains("validate-config: FoodID.xlsx, sheet 'FoodID', row 20, cell C20: FoodConfig row 18.popularToUnlock: 999999 is above the highest reachable popularity", Repo.WithoutNames(error.ToString()));
 
         // Edited by hand, the table file no longer says where its values came from; the food file still does.
         var tables = ConfigFiles.FullPath(fixture.Assets, ConfigFiles.TableConfig);
         File.WriteAllText(tables, File.ReadAllText(tables).Replace("\"maxWaitingLine\": 40", "\"maxWaitingLine\": 41"));
         error = new StringWriter();
         Assert.Equal(1, ConfigReport.Validate(fixture.Assets, TextWriter.Null, error));
-        Assert.Contains("validate-config: TableConfig row 1 (Pizzeria).seatPriceInfor[4].upgradeInfor.price", error.ToString());
-        Assert.Contains("no cells are shown for resources/Config/Game.TableConfig.json", error.ToString());
-        Assert.Contains("validate-config: FoodID.xlsx, sheet 'FoodID', row 20, cell C20: FoodConfig row 18", error.ToString());
+        Assert.Contains("validate-config: TableConfig row 1.seatPriceInfor[4].upgradeInfor.price", Repo.WithoutNames(error.ToString()));
+        Assert.Contains("no cells are shown for resources/Config/Game.TableConfig.json", Repo.WithoutNames(error.ToString()));
+        Assert.Contains("validate-config: FoodID.xlsx, sheet 'FoodID', row 20, cell C20: FoodConfig row 18.popularToUnlock: 999999", Repo.WithoutNames(error.ToString()));
     }
 
     [Theory]
-    [InlineData("TableConfig row 0 (Burger Diner).speedPriceInfor[3].upgradeInfor.price: 0 must be above 0.", "Tables.xlsx, sheet 'Table 0', row 5, cell C5")]
+    [InlineData("TableConfig row 0.speedPriceInfor[3].upgradeInfor.price: 0 must be above 0.", "Tables.xlsx, sheet 'Table 0', row 5, cell C5")]
     [InlineData("TableConfig row 2.speedPriceInfor: 30 entries, at least 31 needed (levels 0 to 30).", "Tables.xlsx, sheet 'Table 2', cells B2:B32")]
-    [InlineData("TableConfig row 7 (Mezze Grill): a plate can reach 3000000000 coins", "Map.xlsx, sheet 'Map', cells A9:E9")]
+    [InlineData("TableConfig row 7: a plate can reach 3000000000 coins", "Map.xlsx, sheet 'Map', cells A9:E9")]
     [InlineData("ChefConfig row 4 (table 1, chef 1).upgradeInfors[1]: priced in Coin, Gem expected.", "Chefs.xlsx, sheet 'Chefs', row 6, cell E6")]
     [InlineData("SpecialEventConfig row 3 (HotNews) at level 2: gem chance 120% is above 100.", null)]
     [InlineData("TableConfig.tableConfigList: 7 rows, the game has 8 tables.", "Map.xlsx, sheet 'Map', cells A2:A9")]

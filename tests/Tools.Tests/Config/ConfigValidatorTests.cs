@@ -22,15 +22,15 @@ public sealed class ConfigValidatorTests
 
     public static TheoryData<string, string> BrokenFixtures => new()
     {
-        { "speed row missing", "TableConfig row 2 (Sushi Bar).speedPriceInfor: 30 entries, at least 31 needed" },
-        { "seat price falls", "TableConfig row 1 (Pizzeria).seatPriceInfor[5].upgradeInfor.price" },
-        { "speed above max", "TableConfig row 0 (Burger Diner).speedPriceInfor[30].upgradeValue: 11" },
-        { "threshold repeats", "TableConfig row 1 (Pizzeria).customerPriceInfor[3].upgradeInfor.price: threshold" },
-        { "first threshold too high", "TableConfig row 4 (Curry House).customerPriceInfor[0].upgradeInfor.price" },
-        { "seat listed twice", "TableConfig row 5 (Dim Sum House).seatOrderConfig" },
-        { "table price not rising", "TableConfig row 3 (Taqueria).unlockPopularPrice" },
-        { "food unreachable", "FoodConfig row 13 (Maki Roll).popularToUnlock: 999999" },
-        { "food sell price falls", "FoodConfig row 20 (Nachos).upgradeInfors[7].upgradeValue" },
+        { "speed row missing", "TableConfig row 2.speedPriceInfor: 30 entries, at least 31 needed" },
+        { "seat price falls", "TableConfig row 1.seatPriceInfor[5].upgradeInfor.price" },
+        { "speed above max", "TableConfig row 0.speedPriceInfor[30].upgradeValue: 11" },
+        { "threshold repeats", "TableConfig row 1.customerPriceInfor[3].upgradeInfor.price: threshold" },
+        { "first threshold too high", "TableConfig row 4.customerPriceInfor[0].upgradeInfor.price" },
+        { "seat listed twice", "TableConfig row 5.seatOrderConfig" },
+        { "table price not rising", "TableConfig row 3.unlockPopularPrice" },
+        { "food unreachable", "FoodConfig row 13.popularToUnlock: 999999" },
+        { "food sell price falls", "FoodConfig row 20.upgradeInfors[7].upgradeValue" },
         { "chef priced in coins", "ChefConfig row 4 (table 1, chef 1).upgradeInfors[1]: priced in Coin" },
         { "boosts out of order", "EventConfig row 1 (SalaryBonus).normalEventName" },
         { "boost length disagrees", "EventConfig row 5 (GoldenTicket).timeCounter" },
@@ -38,7 +38,7 @@ public sealed class ConfigValidatorTests
         { "special event table missing", "SpecialEventConfig row 2 (SchoolTrip).tableKey: 8" },
         { "mission cannot complete", "MissionConfig row 0 (CompleteMission).maxValue: 7" },
         { "milestone above ceiling", "PopularInforConfig row" },
-        { "plate overflows int", "TableConfig row 7 (Mezze Grill): a plate can reach" },
+        { "plate overflows int", "TableConfig row 7: a plate can reach" },
         { "block time too short", "GameConfigSO.blockTime: 1" },
         { "free pack priced", "ShopPackConfig.coinPacks[0].price" },
     };
@@ -77,7 +77,7 @@ public sealed class ConfigValidatorTests
     public void A_broken_row_is_reported_by_row_and_field(string fixture, string expected)
     {
         var errors = ConfigValidator.Validate(Break(fixture, ConfigSet.Load(Repo.Assets)));
-        Assert.Contains(errors, e => e.Contains(expected));
+        Assert.Contains(errors, e => Repo.WithoutNames(e).Contains(expected));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using RingDiner.Tools;
 
 namespace RingDiner.Tools.Tests.Config;
@@ -28,6 +29,10 @@ static class Repo
     public static Dictionary<string, string> Snapshot(string assetsRoot) =>
         Directory.GetFiles(Path.Combine(assetsRoot, "resources"), "*", SearchOption.AllDirectories)
             .ToDictionary(f => Path.GetRelativePath(assetsRoot, f), File.ReadAllText);
+
+    /// <summary>Findings name table and food rows by their authored names, which a designer may change; tests
+    /// compare the places without them.</summary>
+    public static string WithoutNames(string text) => Regex.Replace(text, @"((?:TableConfig|FoodConfig) row \d+) \([^)]*\)", "$1");
 
     public static bool Same(Dictionary<string, string> a, Dictionary<string, string> b) =>
         a.Count == b.Count && a.All(kv => b.TryGetValue(kv.Key, out var v) && v == kv.Value);

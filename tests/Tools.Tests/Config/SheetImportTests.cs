@@ -66,8 +66,8 @@ public sealed class SheetImportTests
         { "thousands separator in a price", "Map.xlsx, sheet 'Map', row 3, cell C3: expected a whole number but found the text '2,500' (a comma" },
         { "letters in a price", "Foods.xlsx, sheet 'Table 3', row 6, cell E6: expected a whole number but found the text '12x'." },
         { "fraction in a gem price", "Chefs.xlsx, sheet 'Chefs', row 11, cell E11: expected a whole number but found the number 2.5." },
-        { "level row inserted in Tables", "Tables.xlsx, sheet 'Table 0', row 33, cell B33: TableConfig row 0 (Burger Diner).speedPriceInfor[31]: 32 entries, but the game reads levels 0 to 30 only" },
-        { "level row inserted in Foods", "Foods.xlsx, sheet 'Table 0', cells B2:C17: FoodConfig row 0 (Burger).upgradeInfors: 16 levels, 15 needed." },
+        { "level row inserted in Tables", "Tables.xlsx, sheet 'Table 0', row 33, cell B33: TableConfig row 0.speedPriceInfor[31]: 32 entries, but the game reads levels 0 to 30 only" },
+        { "level row inserted in Foods", "Foods.xlsx, sheet 'Table 0', cells B2:C17: FoodConfig row 0.upgradeInfors: 16 levels, 15 needed." },
         { "per-table sheet renamed", "Tables.xlsx: no table has the sheet 'Taqueria' and the sheet 'Table 3' is missing; the 8 tables of Map.xlsx need exactly the sheets 'Table 0' to 'Table 7'" },
         { "blank customer count", "Customers.xlsx, sheet 'Table 0', row 5, cell B5: expected a customer count but found an empty cell;" },
         { "blank chef number", "Chefs.xlsx, sheet 'Chefs', row 6, cell A6: expected the chef number but found an empty cell;" },
@@ -78,7 +78,10 @@ public sealed class SheetImportTests
         { "empty row inside a table", "Customers.xlsx, sheet 'Table 1', row 6: the row is empty but row 7 below it holds data" },
         { "gap in a level column", "Tables.xlsx, sheet 'Table 2', row 8, cell F8: expected a seat value but found an empty cell, and F9 below holds one" },
         { "food rows sorted", "FoodID.xlsx, sheet 'FoodID', row 5, cell A5: food number 4, but this row is food 3;" },
-        { "price that falls", "Tables.xlsx, sheet 'Table 1', row 6, cell G6: TableConfig row 1 (Pizzeria).seatPriceInfor[4].upgradeInfor.price: 1 falls below" },
+        { "price that falls", "Tables.xlsx, sheet 'Table 1', row 6, cell G6: TableConfig row 1.seatPriceInfor[4].upgradeInfor.price: 1 falls below" },
+        // A zero used to drop its row without a word, shifting the levels below it.
+        { "zero speed", "Tables.xlsx, sheet 'Table 0', row 5, cell B5: TableConfig row 0.speedPriceInfor[3].upgradeValue: 0 must be above 0." },
+        { "zero customers", "Customers.xlsx, sheet 'Table 0', row 5, cell B5: TableConfig row 0.customerPriceInfor[3].upgradeValue: 0 customers, at least 1 needed." },
     };
 
     static void Make(string mistake, WorkbookFixture f)
@@ -103,6 +106,8 @@ public sealed class SheetImportTests
             case "gap in a level column": f.Set(TablesBook, "Table 2", "F8", null); break;
             case "food rows sorted": f.SwapRows(FoodIdBook, FoodIdSheet, 5, 6); break;
             case "price that falls": f.Set(TablesBook, "Table 1", "G6", 1); break;
+            case "zero speed": f.Set(TablesBook, "Table 0", "B5", 0); break;
+            case "zero customers": f.Set(CustomersBook, "Table 0", "B5", 0); break;
             default: throw new ArgumentException(mistake);
         }
     }
@@ -117,7 +122,7 @@ public sealed class SheetImportTests
         var (code, error, untouched) = fixture.ImportExpectingNothingWritten();
 
         Assert.Equal(1, code);
-        Assert.Contains(message, error);
+        Assert.Contains(message, Repo.WithoutNames(error));
         Assert.Contains("nothing was written", error);
         Assert.True(untouched, "the import wrote files");
     }
@@ -218,6 +223,6 @@ public sealed class SheetImportTests
         var tables = milestones.Where(m => m.InforType == Game.EPopularInforType.Table).ToList();
         Assert.Equal(8, tables.Count);
         Assert.Equal(imported.Tables.Rows.Select(t => t.UnlockPopularPrice), tables.Select(t => t.Popular));
-        Assert.Equal("Burger Diner", milestones[0].Description);
+        Assert.Equal(imported.Tables.Rows[0].TableName, milestones[0].Description);
     }
 }

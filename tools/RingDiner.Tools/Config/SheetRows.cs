@@ -53,7 +53,7 @@ public static class SheetRows
     public static void RequireKey(SheetData sheet, int row, int column, string what)
     {
         if (!sheet.IsPresent(row, column))
-            throw SheetFormatException.AtCell(sheet, row, column,
-                $"expected {what} but found {SheetCells.Describe(sheet, row, column)}; a row without it cannot be placed, so fill the cell or delete the row.");
+            throw SheetFormatException.AtCell(sheet, row, column, $"expected {what} but found {SheetCells.Describe(sheet, row, column)}"
+                + (sheet.MergedInto(row, column) is null ? "; a row without it cannot be placed, so fill the cell or delete the row." : "."));
     }
 }
