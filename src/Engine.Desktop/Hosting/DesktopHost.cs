@@ -337,6 +337,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (!_inBackground)
         {
             _inBackground = true;
+            Log.Info("window in the background: sleeping between frames, ten steps and two draws a second");
             IsFixedTimeStep = false;
             InactiveSleepTime = BackgroundSleep;
             MaxElapsedTime = TimeSpan.FromSeconds(10);
@@ -354,6 +355,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     float LeaveBackground()
     {
         _inBackground = false;
+        Log.Info("window in front again: sixty frames a second");
         IsFixedTimeStep = true;
         InactiveSleepTime = TimeSpan.Zero;
         MaxElapsedTime = ForegroundMaxElapsed;
