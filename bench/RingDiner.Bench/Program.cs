@@ -15,6 +15,8 @@ public static class Program
                 return GameBench.Run(args[1..]);
             case "save":
                 return SaveBench.Run(args[1..]);
+            case "idle":
+                return IdleBench.Run(args[1..]);
             default:
                 BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

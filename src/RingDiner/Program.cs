@@ -20,6 +20,19 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        if (options.ShowHelp)
+        {
+            Console.Out.WriteLine(LaunchOptions.Help);
+            return 0;
+        }
+        ConsoleLog.Install(options.Verbose);
+
+        // Before anything reads or writes the data folder: without a display there is nothing to run.
+        if (!options.Headless && !DesktopHost.CanOpenWindow(out var noDisplay))
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 3;
+        }
 
         if (!options.Headless)
             DesktopHost.BeginLoadingAssets();
@@ -88,8 +101,7 @@ public static class Program
     {
         using var window = new DesktopHost(host, new DesktopHostOptions
         {
-            WindowWidth = options.WindowWidth,
-            WindowHeight = options.WindowHeight,
+            WindowSize = options.WindowWidth is { } w && options.WindowHeight is { } h ? (w, h) : null,
             Script = script,
             Seconds = options.Seconds,
         });

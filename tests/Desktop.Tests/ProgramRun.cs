@@ -29,3 +29,48 @@ internal static class ProgramRun
         return dir;
     }
 }
+
+/// <summary>Drives the built game from a shell script under a virtual display (xdotool reaches its window there).</summary>
+internal static class WindowDriver
+{
+    public static string Dll => Path.Combine(AppContext.BaseDirectory, "RingDiner.dll");
+
+    /// <summary>
+    /// Runs <paramref name="script"/> with bash inside xvfb-run. The script gets <c>start ARGS...</c> (launches the
+    /// game in the background with its log in $log and waits for its first frame), <c>win</c> (the window id) and
+    /// <c>finish</c> (waits for the game, prints its exit code).
+    /// </summary>
+    public static async Task<string> RunAsync(string script, string screen = "1280x2000x24")
+    {
+        Assert.True(File.Exists("/usr/bin/xvfb-run"), "xvfb-run is missing: apt-get install xvfb xauth libgl1-mesa-dri");
+        Assert.True(File.Exists("/usr/bin/xdotool"), "xdotool is missing: apt-get install xdotool");
+        var dir = ProgramRun.ScratchFolder("drive");
+        var file = Path.Combine(dir, "drive.sh");
+        File.WriteAllText(file, $$"""
+            set -u
+            export ALSOFT_DRIVERS=null
+            log={{dir}}/game.log
+            start() {
+              : > "$log"
+              dotnet {{Dll}} --verbose "$@" 2>>"$log" &
+              pid=$!
+              for i in $(seq 1 300); do grep -q "first frame presented" "$log" && return 0; sleep 0.05; done
+              echo "no first frame"; cat "$log"; return 1
+            }
+            win() { xdotool search --sync --pid "$pid" --name "Ring Diner" | head -1; }
+            finish() { wait "$pid"; echo "exit $?"; }
+            {{script}}
+            """);
+        var psi = new System.Diagnostics.ProcessStartInfo("xvfb-run", ["-a", "-s", $"-screen 0 {screen}", "bash", file])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(90));
+        await p.WaitForExitAsync(timeout.Token);
+        return await stdout + await stderr;
+    }
+}

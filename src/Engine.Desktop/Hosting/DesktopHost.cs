@@ -9,8 +9,9 @@ namespace RingDiner.Engine.Desktop;
 
 public sealed class DesktopHostOptions
 {
-    public int WindowWidth { get; init; } = 540;
-    public int WindowHeight { get; init; } = 960;
+    /// <summary>A client size asked for on the command line; null opens at the remembered or largest fitting size.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     public string Title { get; init; } = "Ring Diner";
     public ScriptRunner? Script { get; init; }
 
@@ -24,12 +25,16 @@ public sealed class DesktopHostOptions
 /// <summary>
 /// The window: owns the MonoGame loop and an <see cref="EngineHost"/>. Each frame: window input and the script
 /// are injected, <c>Step(clampedDelta)</c> runs, then the Draw-phase systems draw (world first, interface after,
-/// in the order the game registered them). Closing quits, losing focus pauses, focus back resumes.
+/// in the order the game registered them). Closing quits, losing focus pauses, focus back resumes. Unfocused, the
+/// loop sleeps, steps the game ten times a second and draws twice a second (never while minimised), unless
+/// <see cref="IDisplayControl.ReduceBackgroundCpu"/> is off.
 /// </summary>
 public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
     const float MaxDelta = 0.1f;
     const double UnfocusedDrawInterval = 0.1;
+    static readonly TimeSpan BackgroundSleep = TimeSpan.FromMilliseconds(100);
+    static readonly TimeSpan ForegroundMaxElapsed = TimeSpan.FromMilliseconds(500);
 
     readonly GraphicsDeviceManager _graphics;
     readonly DesktopHostOptions _options;
@@ -43,18 +48,33 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     bool _quitSent;
     bool _firstFrameDone;
     bool _uploadingAhead = true;
+    readonly WindowEvents _events = new();
+    readonly BackgroundPacer _pacer = new();
+    bool _inBackground;
+    bool _reduceBackgroundCpu;
+    (int W, int H) _windowedSize;
 
     public DesktopHost(EngineHost host, DesktopHostOptions? options = null)
     {
         Engine = host;
         _options = options ?? new DesktopHostOptions();
+        Engine.MakeCurrent();
+        var work = WorkArea();
+        _windowedSize = WindowPlacement.OpeningSize(work, _options.WindowSize is { } r ? (r.Width, r.Height) : null, WindowPreferences.Size);
+        _reduceBackgroundCpu = WindowPreferences.ReduceBackgroundCpu;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = _options.WindowWidth,
-            PreferredBackBufferHeight = _options.WindowHeight,
+            PreferredBackBufferWidth = _windowedSize.W,
+            PreferredBackBufferHeight = _windowedSize.H,
             SynchronizeWithVerticalRetrace = false,
             GraphicsProfile = GraphicsProfile.HiDef,
+            HardwareModeSwitch = false,
         };
+        // A size on the command line is a request for that window, so the remembered full screen waits.
+        if (_options.WindowSize is null && WindowPreferences.IsFullScreen)
+            EnterFullScreenSize();
+        Engine.Options.Display = new DesktopDisplay(this);
+        _events.ToggleFullScreen += () => SetFullScreen(!IsFullScreen);
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         InactiveSleepTime = TimeSpan.Zero;
@@ -65,7 +85,136 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _keyWasDown = new bool[_keyMap.Length];
         Activated += (_, _) => Engine.Resume();
         Deactivated += (_, _) => Engine.Pause();
-        Exiting += (_, _) => SendQuit();
+        Exiting += (_, _) =>
+        {
+            RememberPlacement();
+            SendQuit();
+        };
+    }
+
+    /// <summary>
+    /// Whether a window can be opened here; false (with a line for the player) when there is no display. Call it
+    /// before anything touches the data folder.
+    /// </summary>
+    public static bool CanOpenWindow(out string message)
+    {
+        message = "";
+        // No display named at all: say so before SDL tries each driver (and Wayland's client prints its own complaint).
+        var named = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()
+            ? HasEnvironment("DISPLAY") || HasEnvironment("WAYLAND_DISPLAY") || HasEnvironment("SDL_VIDEODRIVER")
+            : true;
+        if (named && Sdl.TryInitVideo(out _))
+            return true;
+        message = "no display: set DISPLAY or use --headless";
+        return false;
+    }
+
+    static bool HasEnvironment(string name) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name));
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        var handle = Window.Handle;
+        var min = (W: Math.Min(WindowPlacement.MinWidth, _windowedSize.W), H: Math.Min(WindowPlacement.MinHeight, _windowedSize.H));
+        Sdl.SetMinimumSize(handle, min.W, min.H);
+        if (!IsFullScreen && _options.WindowSize is null && WindowPlacement.OpeningPosition(WorkArea(), WindowPreferences.Position, _windowedSize) is { } at)
+            Window.Position = new Point(at.X, at.Y);
+        if (!_events.Install())
+            Log.Warning("window events: SDL's event watch is unavailable; input is sampled once per frame.");
+    }
+
+    internal WindowPlacement.Area WorkArea()
+    {
+        IntPtr handle;
+        try
+        {
+            handle = Window?.Handle ?? IntPtr.Zero;
+        }
+        catch (NullReferenceException)
+        {
+            handle = IntPtr.Zero;
+        }
+        if (Sdl.TryGetWorkArea(handle, out var r))
+            return new WindowPlacement.Area(r.X, r.Y, r.W, r.H);
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return new WindowPlacement.Area(0, 0, mode.Width, mode.Height);
+    }
+
+    internal bool IsFullScreen => _graphics.IsFullScreen;
+
+    internal (int Width, int Height) WindowSize
+    {
+        get
+        {
+            var pp = GraphicsDevice?.PresentationParameters;
+            return pp is null ? _windowedSize : (pp.BackBufferWidth, pp.BackBufferHeight);
+        }
+    }
+
+    internal bool ReduceBackgroundCpu
+    {
+        get => _reduceBackgroundCpu;
+        set
+        {
+            _reduceBackgroundCpu = value;
+            Engine.MakeCurrent();
+            WindowPreferences.SaveReduceBackgroundCpu(value);
+        }
+    }
+
+    void EnterFullScreenSize()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _graphics.IsFullScreen = true;
+        _graphics.PreferredBackBufferWidth = mode.Width;
+        _graphics.PreferredBackBufferHeight = mode.Height;
+    }
+
+    internal void SetFullScreen(bool on)
+    {
+        if (_graphics.IsFullScreen == on)
+            return;
+        if (on)
+        {
+            RememberPlacement();
+            EnterFullScreenSize();
+        }
+        else
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.W;
+            _graphics.PreferredBackBufferHeight = _windowedSize.H;
+        }
+        _graphics.ApplyChanges();
+        Engine.MakeCurrent();
+        WindowPreferences.SaveFullScreen(on);
+        Log.Info($"full screen {(on ? "on" : "off")}: {WindowSize.Width}x{WindowSize.Height}");
+    }
+
+    internal void SetWindowSize(int width, int height)
+    {
+        _windowedSize = (width, height);
+        if (_graphics.IsFullScreen)
+        {
+            SetFullScreen(false);
+            return;
+        }
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+        _graphics.ApplyChanges();
+        RememberPlacement();
+    }
+
+    // The windowed size and place, kept for the next run (full screen keeps the window it came from).
+    void RememberPlacement()
+    {
+        if (_graphics.IsFullScreen || GraphicsDevice is null)
+            return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width > 0 && bounds.Height > 0)
+            _windowedSize = (bounds.Width, bounds.Height);
+        Engine.MakeCurrent();
+        WindowPreferences.SaveWindowed(_windowedSize.W, _windowedSize.H, bounds.X, bounds.Y);
     }
 
     public EngineHost Engine { get; }
@@ -132,21 +281,28 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Ready?.Invoke(this);
     }
 
+    // A script drives the window as a player at the keyboard would: it never counts as in the background.
+    bool SavesBackgroundCpu => _reduceBackgroundCpu && !IsActive && _options.Script is null;
+
     protected override void Update(GameTime gameTime)
     {
-        var dt = MathF.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxDelta);
         Engine.MakeCurrent();
-        if (IsActive)
+        var elapsed = gameTime.ElapsedGameTime.TotalSeconds;
+        if (SavesBackgroundCpu)
+        {
+            UpdateInBackground(elapsed, gameTime);
+            return;
+        }
+        var dt = MathF.Min((float)elapsed, MaxDelta);
+        if (_inBackground)
+            dt += LeaveBackground();
+        if (_events.IsWatching)
+            _events.Drain(Engine, Mapping);
+        else if (IsActive)
             PollInput();
         if (!HasScreenshotRequest)
             _options.Script?.BeforeFrame(Engine, dt);
-        Engine.Step(dt);
-        Mixer?.Update(dt);
-        // Atlases the first frame did not need go up one per frame, so no later first use stalls.
-        if (_firstFrameDone && _uploadingAhead)
-            _uploadingAhead = _textures!.UploadOneDecoded();
-        _runTime += dt;
-        _sinceDraw += dt;
+        StepGame(dt);
         // A screenshot still waiting for its frame to be drawn holds the quit back.
         if (HasScreenshotRequest)
         {
@@ -162,6 +318,49 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     }
 
     bool HasScreenshotRequest => _options.Script is { } s && s.HasScreenshotRequest;
+
+    void StepGame(float dt)
+    {
+        Engine.Step(dt);
+        Mixer?.Update(dt);
+        // Atlases the first frame did not need go up one per frame, so no later first use stalls.
+        if (_firstFrameDone && _uploadingAhead)
+            _uploadingAhead = _textures!.UploadOneDecoded();
+        _runTime += dt;
+        _sinceDraw += dt;
+    }
+
+    // NOTE: MonoGame sleeps InactiveSleepTime at the top of each tick while inactive; with a variable step one tick
+    // then carries all the time slept, which the pacer pays out in whole steps.
+    void UpdateInBackground(double elapsed, GameTime gameTime)
+    {
+        if (!_inBackground)
+        {
+            _inBackground = true;
+            Log.Info("window in the background: sleeping between frames, ten steps and two draws a second");
+            IsFixedTimeStep = false;
+            InactiveSleepTime = BackgroundSleep;
+            MaxElapsedTime = TimeSpan.FromSeconds(10);
+        }
+        _events.Drain(Engine, Mapping);
+        for (var steps = _pacer.Add(elapsed); steps > 0; steps--)
+            StepGame(BackgroundPacer.Step);
+        if ((_options.Seconds > 0 && _runTime >= _options.Seconds) || Engine.IsQuitRequested)
+            Exit();
+        if (_sinceDraw < BackgroundPacer.DrawInterval || Sdl.IsMinimized(Window.Handle))
+            SuppressDraw();
+        base.Update(gameTime);
+    }
+
+    float LeaveBackground()
+    {
+        _inBackground = false;
+        Log.Info("window in front again: sixty frames a second");
+        IsFixedTimeStep = true;
+        InactiveSleepTime = TimeSpan.Zero;
+        MaxElapsedTime = ForegroundMaxElapsed;
+        return (float)_pacer.TakeRemainder();
+    }
 
     protected override void Draw(GameTime gameTime)
     {
@@ -277,6 +476,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _events.Uninstall();
         Mixer?.Dispose();
         Context?.Dispose();
         _textures?.Dispose();

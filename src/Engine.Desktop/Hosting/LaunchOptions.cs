@@ -2,8 +2,7 @@ using System.Globalization;
 
 namespace RingDiner.Engine.Desktop;
 
-/// <summary>The executable's command line: <c>RingDiner [--headless] [--script FILE] [--gallery [PAGE]] [--seed N]
-/// [--data-dir DIR] [--seconds N]</c>.</summary>
+/// <summary>The executable's command line; <see cref="Help"/> lists every option.</summary>
 public sealed record LaunchOptions
 {
     public bool Headless { get; init; }
@@ -22,10 +21,35 @@ public sealed record LaunchOptions
     /// <summary>Headless runs write their figures here as JSON.</summary>
     public string? ReportPath { get; init; }
     public double Seconds { get; init; }
-    public int WindowWidth { get; init; } = 540;
-    public int WindowHeight { get; init; } = 960;
+    /// <summary>The window's client size from <c>--size</c>; null opens at the remembered or largest fitting size.</summary>
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
 
-    public const string Usage = "usage: RingDiner [--headless] [--script FILE] [--gallery [PAGE]] [--seed N] [--data-dir DIR] [--seconds N] [--report FILE] [--size WxH]";
+    /// <summary>Info and debug lines on the console too (otherwise warnings and errors only).</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary><c>--help</c>: print <see cref="Help"/> and exit.</summary>
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = "usage: RingDiner [--headless] [--seconds N] [--report FILE] [--script FILE] [--size WxH] [--data-dir DIR] [--seed N] [--gallery [ui]] [--test-pattern] [--verbose] [--help]";
+
+    public const string Help = Usage + """
+
+        Runs Ring Diner in a window, or without one with --headless.
+
+          --headless         run without a window (for tests and measurements)
+          --seconds N        stop after N seconds of game time (a window stops after N seconds of frames)
+          --report FILE      with --headless: write the run's figures to FILE as JSON
+          --script FILE      play scripted input: wait 1.5s | wait 30f | tap X Y | press X Y | release X Y |
+                             drag X1 Y1 X2 Y2 0.3s | key Escape | screenshot out.png | quit (1080x1920 canvas)
+          --size WxH         open the window at this client size (default: the largest 9:16 size that fits)
+          --data-dir DIR     keep saves and preferences in DIR (default: $RINGDINER_DATA_DIR or ~/.local/share/RingDiner)
+          --seed N           fix the random source so a run repeats exactly
+          --gallery [ui]     show the widget gallery (ui: the game's interface framework)
+          --test-pattern     show the fixed scene of known colours the render test reads
+          --verbose          print info and debug lines too (by default only warnings and errors)
+          --help             print this help and exit
+        """;
 
     /// <summary>Parses strictly: an unknown flag or a bad value throws <see cref="FormatException"/> naming it.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -37,6 +61,12 @@ public sealed record LaunchOptions
             string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{a} needs a value. {Usage}");
             switch (a)
             {
+                case "--help" or "-h":
+                    o = o with { ShowHelp = true };
+                    break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
                 case "--headless":
                     o = o with { Headless = true };
                     break;

@@ -10,10 +10,22 @@ public enum LogLevel
     Error,
 }
 
-/// <summary>The platform log. Debug lines carry no behaviour; boot switches them on or off.</summary>
+/// <summary>
+/// The platform log. Debug lines carry no behaviour; boot switches them on or off, and the executable sets the
+/// lowest level that reaches the sink. Lines never carry interface markup: rich-text tags are taken out first.
+/// </summary>
 public static class Log
 {
-    public static bool DebugEnabled { get; set; } = true;
+    static bool _debugEnabled = true;
+
+    public static bool DebugEnabled
+    {
+        get => _debugEnabled && MinimumLevel <= LogLevel.Debug;
+        set => _debugEnabled = value;
+    }
+
+    /// <summary>Lines below this level are dropped (the release game shows warnings and errors only).</summary>
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
 
     /// <summary>Where lines go; stderr by default. Tests capture it.</summary>
     public static Action<LogLevel, string> Sink { get; set; } = DefaultSink;
@@ -21,21 +33,28 @@ public static class Log
     public static void Debug(string message)
     {
         if (DebugEnabled)
-            Sink(LogLevel.Debug, message);
+            Write(LogLevel.Debug, message);
     }
 
     /// <summary>An interpolated debug line is not even formatted while debug lines are off.</summary>
     public static void Debug(ref DebugLineHandler message)
     {
         if (DebugEnabled)
-            Sink(LogLevel.Debug, message.ToStringAndClear());
+            Write(LogLevel.Debug, message.ToStringAndClear());
     }
 
-    public static void Info(string message) => Sink(LogLevel.Info, message);
+    public static void Info(string message) => Write(LogLevel.Info, message);
 
-    public static void Warning(string message) => Sink(LogLevel.Warning, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
 
-    public static void Error(string message) => Sink(LogLevel.Error, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    static void Write(LogLevel level, string message)
+    {
+        if (level < MinimumLevel)
+            return;
+        Sink(level, LogMarkup.Strip(message));
+    }
 
     static void DefaultSink(LogLevel level, string message) => Console.Error.WriteLine($"[{level}] {message}");
 }

@@ -94,8 +94,8 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>
     /// One frame, in this order: time → scene operations → input (and Input systems) → pending starts → fixed physics steps → updates →
-    /// routines and delayed calls → tweens (and PostTweens systems) → late updates → end-of-frame routines →
-    /// destroy flush → Layout systems. Drawing (Draw systems) is the window host's, after Step.
+    /// routines and delayed calls → tweens (and PostTweens systems) → late updates → late tweens → end-of-frame
+    /// routines → destroy flush → Layout systems. Drawing (Draw systems) is the window host's, after Step.
     /// </summary>
     public void Step(float dt)
     {

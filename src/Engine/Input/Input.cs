@@ -19,7 +19,14 @@ public static class Input
 {
     static InputState State => EngineHost.Current.Input;
 
+    /// <summary>Where the pointer is after this frame's events (the last one's position).</summary>
     public static Vector2 PointerPosition => State.PointerPosition;
+
+    /// <summary>Where this frame's first press happened: a press and a release in one frame can be far apart.</summary>
+    public static Vector2 PointerDownPosition => State.PointerDownPosition;
+
+    /// <summary>Where this frame's last release happened.</summary>
+    public static Vector2 PointerUpPosition => State.PointerUpPosition;
 
     public static bool GetPointerDown(int button = 0) => button == 0 && State.PointerDownThisFrame;
 
@@ -50,6 +57,8 @@ internal sealed class InputState
     public readonly bool[] KeyHeld = new bool[(int)Key.Count];
 
     public Vector2 PointerPosition;
+    public Vector2 PointerDownPosition;
+    public Vector2 PointerUpPosition;
     public bool PointerDownThisFrame;
     public bool PointerUpThisFrame;
     public bool PointerHeld;
@@ -76,10 +85,13 @@ internal sealed class InputState
             switch (e.Kind)
             {
                 case PointerEventKind.Down:
+                    if (!PointerDownThisFrame)
+                        PointerDownPosition = e.Position;
                     PointerDownThisFrame = true;
                     PointerHeld = true;
                     break;
                 case PointerEventKind.Up:
+                    PointerUpPosition = e.Position;
                     PointerUpThisFrame = true;
                     PointerHeld = false;
                     break;

@@ -46,7 +46,7 @@ public sealed class PathFollowerGroup : Component
         {
             var follower = _followers[i];
             // Exactly the followers the update loop would have run: in its list (started, enabled, active) and alive.
-            if (follower.UpdateSlot >= 0 && follower.IsAlive)
+            if (follower.IsListedForUpdate && follower.IsAlive)
                 follower.Advance(deltaTime);
         }
     }

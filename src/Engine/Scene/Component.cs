@@ -15,8 +15,9 @@ namespace RingDiner.Engine;
 /// runs when either stops being true. Activation walks the hierarchy parent first, components in the order added.</item>
 /// <item>Start runs once, before the component's first Update, in the frame's start phase. A component added or
 /// enabled during a frame starts, and first updates, in the next frame.</item>
-/// <item>Update and LateUpdate run each frame for enabled components on active objects, in the order they started;
-/// only types that override them are iterated. A component that is idle most of the time may rest its Update
+/// <item>Update and LateUpdate run each frame for enabled components on active objects, in the order they started
+/// (a component disabled and enabled again, even inside another's update, keeps that place); only types that
+/// override them are iterated. A component that is idle most of the time may rest its Update
 /// (<see cref="UpdateResting"/>): it is skipped but keeps its place in the order.</item>
 /// <item>Destroy only marks: <see cref="EngineObject.IsAlive"/> turns false at once and the object skips its
 /// remaining updates; the end-of-frame flush runs OnDisable then OnDestroy, children before parents, and repeats
@@ -58,7 +59,8 @@ public abstract class Component : EngineObject
             if (_enabled == value)
                 return;
             _enabled = value;
-            if (_sceneObject is null || !_sceneObject.ActiveInHierarchy || !IsAwake)
+            // A destroyed component comes back for nothing: its hooks are over.
+            if (_sceneObject is null || !_sceneObject.ActiveInHierarchy || !IsAwake || (value && !IsAlive))
                 return;
             if (value)
                 RunEnable();
@@ -74,6 +76,17 @@ public abstract class Component : EngineObject
     internal bool IsEnableCalled { get; private set; }
 
     internal bool IsStarted { get; set; }
+
+    /// <summary>Place in the update order: components update in the order they started.</summary>
+    internal long StartOrder { get; set; }
+
+    bool _destroyRun;
+
+    /// <summary>Disabled while keeping its slots in the update lists (see the runner).</summary>
+    internal bool ListedOff { get; set; }
+
+    /// <summary>Whether the update loop would run this component now (started, enabled, on an active object).</summary>
+    internal bool IsListedForUpdate => UpdateSlot >= 0 && !ListedOff;
 
     /// <summary>
     /// While true, Update is skipped (the component keeps its place in the update order). For components whose
@@ -220,6 +233,10 @@ public abstract class Component : EngineObject
     /// <summary>The flush's part: disable, destroy hook, detach.</summary>
     internal void RunDestroy()
     {
+        // A flush nested in this component's own destroy hook (a scene load) reaches it again: once is enough.
+        if (_destroyRun)
+            return;
+        _destroyRun = true;
         if (IsEnableCalled)
             RunDisable();
         EngineHost.CurrentOrNull?.Routines.StopOwnedBy(this);

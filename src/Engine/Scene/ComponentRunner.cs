@@ -14,8 +14,14 @@ internal sealed class ComponentRunner
     int _updateHoles;
     int _lateHoles;
     readonly List<EngineObject> _destroyQueue = new();
-    readonly List<EngineObject> _destroyingNow = new();
-    readonly List<SceneObject> _subtree = new();
+    // One working list per flush depth: a destroy hook may load a scene, which flushes again inside this flush.
+    readonly Stack<List<EngineObject>> _spareDestroyLists = new();
+    readonly Stack<List<SceneObject>> _spareSubtrees = new();
+    // Components enabled again during an update loop whose places were squeezed out; placed after the loop.
+    readonly List<Component> _deferredPlacing = new();
+    long _startCounter;
+    bool _inUpdateLoop;
+    bool _inLateLoop;
 
     public ComponentRunner(EngineHost host) => _host = host;
 
@@ -35,36 +41,127 @@ internal sealed class ComponentRunner
         AddToUpdateLists(c);
     }
 
+    // A disabled component keeps its slots, parked, until the lists are squeezed: enabled again before that, it
+    // is back in its place at once (even later in the same update loop).
     public void OnComponentDisabled(Component c)
     {
+        if (c.ListedOff)
+            return;
+        c.ListedOff = true;
         if (c.UpdateSlot >= 0)
         {
-            _updates[c.UpdateSlot] = default;
-            c.UpdateSlot = -1;
+            _updates[c.UpdateSlot].Off = true;
             _updateHoles++;
         }
         if (c.LateUpdateSlot >= 0)
-        {
-            _lateUpdates[c.LateUpdateSlot] = null;
-            c.LateUpdateSlot = -1;
             _lateHoles++;
-        }
     }
 
     void AddToUpdateLists(Component c)
     {
+        if (c.ListedOff)
+        {
+            c.ListedOff = false;
+            if (c.UpdateSlot >= 0)
+            {
+                _updates[c.UpdateSlot].Off = false;
+                _updateHoles--;
+            }
+            if (c.LateUpdateSlot >= 0)
+                _lateHoles--;
+        }
+        if ((c.HasUpdate && c.UpdateSlot < 0) || (c.HasLateUpdate && c.LateUpdateSlot < 0))
+            Place(c);
+    }
+
+    // New starters go last; a component whose place was squeezed out goes back where its start order says, which
+    // shifts the lists, so never while they are being walked.
+    void Place(Component c)
+    {
         if (c.HasUpdate && c.UpdateSlot < 0)
         {
-            if (_updateCount == _updates.Length)
-                Array.Resize(ref _updates, _updates.Length * 2);
-            c.UpdateSlot = _updateCount;
-            _updates[_updateCount++] = new UpdateEntry { Component = c, Resting = c.IsUpdateResting };
+            if (_updateCount == 0 || _updates[_updateCount - 1].Component!.StartOrder < c.StartOrder)
+                InsertUpdate(_updateCount, c);
+            else if (_inUpdateLoop || _inLateLoop)
+            {
+                _deferredPlacing.Add(c);
+                return;
+            }
+            else
+                InsertUpdate(UpdateIndexFor(c.StartOrder), c);
         }
         if (c.HasLateUpdate && c.LateUpdateSlot < 0)
         {
-            c.LateUpdateSlot = _lateUpdates.Count;
-            _lateUpdates.Add(c);
+            var list = _lateUpdates;
+            if (list.Count == 0 || list[^1]!.StartOrder < c.StartOrder)
+            {
+                c.LateUpdateSlot = list.Count;
+                list.Add(c);
+            }
+            else if (_inUpdateLoop || _inLateLoop)
+                _deferredPlacing.Add(c);
+            else
+            {
+                var at = LateIndexFor(c.StartOrder);
+                list.Insert(at, c);
+                for (var i = at; i < list.Count; i++)
+                    list[i]!.LateUpdateSlot = i;
+            }
         }
+    }
+
+    void InsertUpdate(int at, Component c)
+    {
+        if (_updateCount == _updates.Length)
+            Array.Resize(ref _updates, _updates.Length * 2);
+        if (at < _updateCount)
+        {
+            Array.Copy(_updates, at, _updates, at + 1, _updateCount - at);
+            for (var i = at + 1; i <= _updateCount; i++)
+                _updates[i].Component!.UpdateSlot = i;
+        }
+        c.UpdateSlot = at;
+        _updates[at] = new UpdateEntry { Component = c, Resting = c.IsUpdateResting };
+        _updateCount++;
+    }
+
+    int UpdateIndexFor(long order)
+    {
+        int lo = 0, hi = _updateCount;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (_updates[mid].Component!.StartOrder < order)
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+        return lo;
+    }
+
+    int LateIndexFor(long order)
+    {
+        int lo = 0, hi = _lateUpdates.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (_lateUpdates[mid]!.StartOrder < order)
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+        return lo;
+    }
+
+    void PlaceDeferred()
+    {
+        for (var i = 0; i < _deferredPlacing.Count; i++)
+        {
+            var c = _deferredPlacing[i];
+            if (c.IsAlive && c.IsEnableCalled && !c.ListedOff)
+                Place(c);
+        }
+        _deferredPlacing.Clear();
     }
 
     public void RunStarts()
@@ -78,6 +175,7 @@ internal sealed class ComponentRunner
             if (!c.IsAlive || c.IsStarted || !c.IsEnableCalled)
                 continue; // re-queued by OnEnable if it comes back
             c.IsStarted = true;
+            c.StartOrder = ++_startCounter;
             Guard(c, static x => x.RunStart());
             if (c.IsAlive && c.IsEnableCalled)
                 AddToUpdateLists(c);
@@ -98,11 +196,12 @@ internal sealed class ComponentRunner
         // Snapshot the count: components enabled during the loop first update next frame.
         var count = _updateCount;
         var catchExceptions = _host.Options.CatchComponentExceptions;
+        _inUpdateLoop = true;
         for (var i = 0; i < count; i++)
         {
-            // Read the entry afresh: an earlier update may have woken or rested this component.
+            // Read the entry afresh: an earlier update may have woken, rested or parked this component.
             ref var entry = ref _updates[i];
-            if (entry.Resting)
+            if (entry.Resting || entry.Off)
                 continue;
             var c = entry.Component;
             if (c is null || !c.IsAlive)
@@ -122,6 +221,8 @@ internal sealed class ComponentRunner
                 _host.ReportComponentException(c, e);
             }
         }
+        _inUpdateLoop = false;
+        PlaceDeferred();
         CompactUpdates();
     }
 
@@ -129,10 +230,11 @@ internal sealed class ComponentRunner
     {
         var count = _lateUpdates.Count;
         var catchExceptions = _host.Options.CatchComponentExceptions;
+        _inLateLoop = true;
         for (var i = 0; i < count; i++)
         {
             var c = _lateUpdates[i];
-            if (c is null || !c.IsAlive)
+            if (c is null || !c.IsAlive || c.ListedOff)
                 continue;
             if (!catchExceptions)
             {
@@ -148,6 +250,8 @@ internal sealed class ComponentRunner
                 _host.ReportComponentException(c, e);
             }
         }
+        _inLateLoop = false;
+        PlaceDeferred();
         CompactLateUpdates();
     }
 
@@ -163,6 +267,11 @@ internal sealed class ComponentRunner
             var entry = _updates[read];
             if (entry.Component is null)
                 continue;
+            if (entry.Off)
+            {
+                entry.Component.UpdateSlot = -1;
+                continue;
+            }
             entry.Component.UpdateSlot = write;
             _updates[write++] = entry;
         }
@@ -177,13 +286,18 @@ internal sealed class ComponentRunner
         if (_lateHoles == 0 || (_lateHoles < 64 && _lateHoles * 8 < list.Count))
             return;
         var write = 0;
-        while (write < list.Count && list[write] is not null)
+        while (write < list.Count && list[write] is { ListedOff: false })
             write++;
         for (var read = write; read < list.Count; read++)
         {
             var c = list[read];
             if (c is null)
                 continue;
+            if (c.ListedOff)
+            {
+                c.LateUpdateSlot = -1;
+                continue;
+            }
             list[write] = c;
             c.LateUpdateSlot = write;
             write++;
@@ -220,13 +334,14 @@ internal sealed class ComponentRunner
     /// <summary>Removes everything marked, children before parents, until no new destroys appear.</summary>
     public void FlushDestroys()
     {
+        var now = _spareDestroyLists.Count > 0 ? _spareDestroyLists.Pop() : new List<EngineObject>();
         while (_destroyQueue.Count > 0)
         {
-            _destroyingNow.AddRange(_destroyQueue);
+            now.AddRange(_destroyQueue);
             _destroyQueue.Clear();
-            for (var i = 0; i < _destroyingNow.Count; i++)
+            for (var i = 0; i < now.Count; i++)
             {
-                switch (_destroyingNow[i])
+                switch (now[i])
                 {
                     case SceneObject so when !so.IsDestroyed:
                         DestroyObjectNow(so);
@@ -236,9 +351,13 @@ internal sealed class ComponentRunner
                         break;
                 }
             }
-            _destroyingNow.Clear();
+            now.Clear();
         }
+        _spareDestroyLists.Push(now);
     }
+
+    /// <summary>Queues an object already marked (moved out of a destroyed parent) so the flush still removes it.</summary>
+    public void QueueMarked(SceneObject so) => _destroyQueue.Add(so);
 
     void DestroyComponentNow(Component c)
     {
@@ -249,11 +368,11 @@ internal sealed class ComponentRunner
 
     void DestroyObjectNow(SceneObject root)
     {
-        _subtree.Clear();
-        CollectPostOrder(root, _subtree);
-        for (var i = 0; i < _subtree.Count; i++)
+        var subtree = _spareSubtrees.Count > 0 ? _spareSubtrees.Pop() : new List<SceneObject>();
+        CollectPostOrder(root, subtree);
+        for (var i = 0; i < subtree.Count; i++)
         {
-            var so = _subtree[i];
+            var so = subtree[i];
             var components = so.Components;
             for (var j = 0; j < components.Count; j++)
             {
@@ -274,7 +393,8 @@ internal sealed class ComponentRunner
             scene?.RemoveRoot(root);
         else
             root.Transform.DetachFromParentList();
-        _subtree.Clear();
+        subtree.Clear();
+        _spareSubtrees.Push(subtree);
     }
 
     static void CollectPostOrder(SceneObject so, List<SceneObject> into)
@@ -295,6 +415,7 @@ internal sealed class ComponentRunner
     {
         public Component? Component;
         public bool Resting;
+        public bool Off;
     }
 
     void Guard(Component c, Action<Component> hook)

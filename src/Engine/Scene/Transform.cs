@@ -248,6 +248,9 @@ public sealed class Transform
         }
         MarkDirty();
         SceneObject.OnParentChanged();
+        // A subtree marked by a destroyed parent stays marked when moved out: the flush must still reach it.
+        if (SceneObject.IsDestroyRequested && !SceneObject.IsDestroyed)
+            EngineHost.CurrentOrNull?.Components.QueueMarked(SceneObject);
     }
 
     internal void DetachFromParentList()

@@ -60,6 +60,7 @@ public static class HomeScene
         });
         var swipes = managers.AddComponent(new SwipeManager { ignorePressesOverUI = true });
         managers.AddComponent(new TableNavigator { cameraScroller = scroller, swipeManager = swipes, inputManager = input });
+        managers.AddComponent<QuitOnBack>();
 
         BuildInterface(gameManager, scroller);
     }

@@ -23,6 +23,7 @@ internal static class TestPatternScene
             Quad("Blue", new Vector3(5 + 3, 0, 0), 2, Color.FromRgba(0, 0, 255), SortingLayers.Table, 5);
             Quad("Green", new Vector3(5 + 3, 0, 0), 1, Color.FromRgba(0, 255, 0), SortingLayers.Food, 0);
             new SceneObject("Sound").AddComponent(new CashAfterDelay());
+            new SceneObject("Input").AddComponent(new PointerEcho());
         });
         SceneManager.LoadScene("TestPattern");
         host.AddSystem(FramePhase.Draw, new WorldRenderer());
@@ -35,6 +36,20 @@ internal static class TestPatternScene
         o.Transform.Position = position;
         o.Transform.LocalScale = new Vector3(size * 100, size * 100, 1);
         o.AddComponent(new SpriteRenderer { Sprite = Sprites.White, Color = color, SortingLayer = layer, SortingOrder = order });
+    }
+
+    /// <summary>Logs every press and release the frame received, so the input test can count what a real click delivered.</summary>
+    sealed class PointerEcho : Component
+    {
+        protected override void Update()
+        {
+            var events = Input.PointerEvents;
+            for (var i = 0; i < events.Count; i++)
+            {
+                if (events[i].Kind != PointerEventKind.Move)
+                    Log.Info($"pointer {(events[i].Kind == PointerEventKind.Down ? "down" : "up")} frame {Time.FrameCount}");
+            }
+        }
     }
 
     /// <summary>Seconds of game time before the sound plays, so the audio test finds silence, then the sound, then silence.</summary>

@@ -186,6 +186,98 @@ public class LifecycleTests : HostTest
             ["A.Update", "A.LateUpdate", "B.LateUpdate", "A.Update", "A.LateUpdate", "B.LateUpdate", "A.Update", "B.Update", "A.LateUpdate", "B.LateUpdate"]
         },
         {
+            "a child moved out of a destroyed parent before the flush is destroyed with it",
+            h =>
+            {
+                var parent = new SceneObject("p");
+                var child = new SceneObject("c", parent.Transform);
+                child.AddComponent(new Probe { Tag = "C" });
+                var elsewhere = new SceneObject("e");
+                h.StepFrames(1);
+                Log.Clear();
+                parent.Destroy();
+                child.Transform.SetParent(elsewhere.Transform);
+                h.StepFrames(1);
+                Log.Add($"alive={child.IsAlive} destroyed={child.IsDestroyed}");
+            },
+            ["C.OnDisable", "C.OnDestroy", "alive=False destroyed=True"]
+        },
+        {
+            "a destroy hook that loads a scene (a nested flush) runs once, and the rest is still destroyed",
+            h =>
+            {
+                SceneManager.Register("other", s => new SceneObject("o").AddComponent(new Probe { Tag = "O" }));
+                var a = new SceneObject("a");
+                a.AddComponent(new Probe { Tag = "A" });
+                a.AddComponent(new LoadOnDestroy { Scene = "other" });
+                var b = new SceneObject("b");
+                b.AddComponent(new Probe { Tag = "B" });
+                var c = new SceneObject("c");
+                c.AddComponent(new Probe { Tag = "C" });
+                h.StepFrames(1);
+                Log.Clear();
+                a.Destroy();
+                c.Destroy();
+                h.StepFrames(1);
+                Log.Add($"alive={b.IsAlive},{c.IsAlive}");
+            },
+            ["B.Update", "B.LateUpdate", "A.OnDisable", "A.OnDestroy", "L.OnDestroy", "B.OnDisable", "B.OnDestroy", "O.Awake", "O.OnEnable", "C.OnDisable", "C.OnDestroy", "alive=False,False"]
+        },
+        {
+            "enabling a destroyed component runs no hook",
+            h =>
+            {
+                var o = new SceneObject("a");
+                var p = o.AddComponent(new Probe { Tag = "A" });
+                h.StepFrames(1);
+                p.Enabled = false;
+                Log.Clear();
+                p.Destroy();
+                p.Enabled = true;
+                h.StepFrames(1);
+            },
+            ["A.OnDestroy"]
+        },
+        {
+            "disabled and enabled again inside another update: updates that frame, in its place",
+            h =>
+            {
+                var a = new SceneObject("a").AddComponent(new Probe { Tag = "A" });
+                var b = new SceneObject("b").AddComponent(new Probe { Tag = "B" });
+                new SceneObject("c").AddComponent(new Probe { Tag = "C" });
+                h.StepFrames(1);
+                a.OnUpdate = _ =>
+                {
+                    b.Enabled = false;
+                    b.Enabled = true;
+                };
+                Log.Clear();
+                h.StepFrames(2);
+            },
+            ["A.Update", "B.OnDisable", "B.OnEnable", "B.Update", "C.Update", "A.LateUpdate", "B.LateUpdate", "C.LateUpdate",
+             "A.Update", "B.OnDisable", "B.OnEnable", "B.Update", "C.Update", "A.LateUpdate", "B.LateUpdate", "C.LateUpdate"]
+        },
+        {
+            "a component off for a while comes back in its start order, not at the end",
+            h =>
+            {
+                var crowd = new SceneObject("crowd");
+                for (var i = 0; i < 80; i++)
+                    crowd.AddComponent<Ticker>();
+                new SceneObject("a").AddComponent(new Probe { Tag = "A" });
+                var b = new SceneObject("b").AddComponent(new Probe { Tag = "B" });
+                new SceneObject("c").AddComponent(new Probe { Tag = "C" });
+                h.StepFrames(1);
+                b.Enabled = false;
+                crowd.Destroy(); // enough holes that the lists are squeezed, dropping B's place
+                h.StepFrames(2);
+                b.Enabled = true;
+                Log.Clear();
+                h.StepFrames(1);
+            },
+            ["A.Update", "B.Update", "C.Update", "A.LateUpdate", "B.LateUpdate", "C.LateUpdate"]
+        },
+        {
             "template: creation hooks run after the whole tree exists",
             h =>
             {
@@ -200,6 +292,22 @@ public class LifecycleTests : HostTest
             ["built", "R.Awake", "R sees child: True", "R.OnEnable"]
         },
     };
+
+    sealed class LoadOnDestroy : Component
+    {
+        public string Scene = "";
+        bool _loaded;
+
+        // The flag only keeps a faulty engine from looping; a sound one calls this once.
+        protected override void OnDestroy()
+        {
+            Log.Add("L.OnDestroy");
+            if (_loaded)
+                return;
+            _loaded = true;
+            SceneManager.LoadScene(Scene);
+        }
+    }
 
     sealed class DestroyOther : Component
     {

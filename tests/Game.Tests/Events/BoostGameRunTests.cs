@@ -42,6 +42,8 @@ public class BoostGameRunTests
             var interval = SceneManager.FindObjectOfType<TableController>()!.SpawnCustomerBlockTime;
             host.StepSeconds(seconds);
             Assert.Equal(0, host.ComponentExceptionCount);
+            // Quitting waits for the autosave writer, which would otherwise still be writing into the folder below.
+            host.Quit();
             return new Run(stats.PlatesServed - start.Plates, stats.PlateCoins - start.PlateCoins, stats.CustomersServed - start.Customers, interval);
         }
         finally

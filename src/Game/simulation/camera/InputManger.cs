@@ -37,19 +37,20 @@ public sealed class InputManger : Component
             return;
         if (Input.GetPointerDown(0) && !EventSystem.IsPointerOverUI)
         {
-            tapDownPositionX = Input.PointerPosition.X;
+            // Where the press was, not where the pointer is now: a quick swipe can press and release in one frame.
+            tapDownPositionX = Input.PointerDownPosition.X;
             down = true;
-            Tap(WorldPoint(camera));
+            Tap(WorldPoint(camera, Input.PointerDownPosition));
         }
         if (Input.GetPointerUp(0))
             down = false;
         if (down)
-            Drag(WorldPoint(camera));
+            Drag(WorldPoint(camera, Input.PointerPosition));
     }
 
-    static Vector2 WorldPoint(Camera camera)
+    static Vector2 WorldPoint(Camera camera, Vector2 canvasPoint)
     {
-        var p = camera.ScreenToWorld(Input.PointerPosition);
+        var p = camera.ScreenToWorld(canvasPoint);
         return new Vector2(p.X, p.Y);
     }
 

@@ -31,13 +31,13 @@ public sealed class SwipeManager : Component
             pressOnUI = ignorePressesOverUI && EventSystem.IsPointerOverUI;
             if (pressOnUI)
                 return;
-            fingerDown = Input.PointerPosition;
-            fingerUp = Input.PointerPosition;
+            fingerDown = Input.PointerDownPosition;
+            fingerUp = Input.PointerDownPosition;
             fingerDownTime = Now();
         }
         if (Input.GetPointerUp(0) && !pressOnUI)
         {
-            fingerDown = Input.PointerPosition;
+            fingerDown = Input.PointerUpPosition;
             fingerUpTime = Now();
             CheckSwipe();
         }

@@ -48,7 +48,7 @@ public sealed class TableNavigator : Component
         if (Input.GetPointerDown(0) && !EventSystem.IsPointerOverUI)
         {
             _pressed = true;
-            _pressX = Input.PointerPosition.X;
+            _pressX = Input.PointerDownPosition.X;
             _pressTime = Time.UnscaledTime;
         }
         if (Input.GetPointerUp(0) && _pressed)
@@ -56,7 +56,7 @@ public sealed class TableNavigator : Component
             _pressed = false;
             // Quick swipes belong to the swipe detector; this catches the slow drags it ignores.
             var quick = swipeManager.IsAlive() && Time.UnscaledTime - _pressTime <= swipeManager.timeThreshold;
-            var dx = Input.PointerPosition.X - _pressX;
+            var dx = Input.PointerUpPosition.X - _pressX;
             if (!quick && MathF.Abs(dx) > dragThreshold)
             {
                 if (dx < 0)
