@@ -79,6 +79,7 @@ public sealed class SheetImportTests
         { "gap in a level column", "Tables.xlsx, sheet 'Table 2', row 8, cell F8: expected a seat value but found an empty cell, and F9 below holds one" },
         { "food rows sorted", "FoodID.xlsx, sheet 'FoodID', row 5, cell A5: food number 4, but this row is food 3;" },
         { "price that falls", "Tables.xlsx, sheet 'Table 1', row 6, cell G6: TableConfig row 1.seatPriceInfor[4].upgradeInfor.price: 1 falls below" },
+        { "saved in another format", "Foods.ods is beside Foods.xlsx, but the import reads only Foods.xlsx: save the workbook as .xlsx" },
         // A zero used to drop its row without a word, shifting the levels below it.
         { "zero speed", "Tables.xlsx, sheet 'Table 0', row 5, cell B5: TableConfig row 0.speedPriceInfor[3].upgradeValue: 0 must be above 0." },
         { "zero customers", "Customers.xlsx, sheet 'Table 0', row 5, cell B5: TableConfig row 0.customerPriceInfor[3].upgradeValue: 0 customers, at least 1 needed." },
@@ -106,6 +107,7 @@ public sealed class SheetImportTests
             case "gap in a level column": f.Set(TablesBook, "Table 2", "F8", null); break;
             case "food rows sorted": f.SwapRows(FoodIdBook, FoodIdSheet, 5, 6); break;
             case "price that falls": f.Set(TablesBook, "Table 1", "G6", 1); break;
+            case "saved in another format": File.WriteAllText(Path.Combine(f.Assets, "sheets", "Foods.ods"), ""); break;
             case "zero speed": f.Set(TablesBook, "Table 0", "B5", 0); break;
             case "zero customers": f.Set(CustomersBook, "Table 0", "B5", 0); break;
             default: throw new ArgumentException(mistake);

@@ -6,16 +6,34 @@ namespace RingDiner.Tools.Config;
 /// </summary>
 public static class SheetImport
 {
+    // Formats a spreadsheet program may save a workbook in beside the .xlsx; the import would not see the edit.
+    static readonly string[] OtherFormats = [".ods", ".fods", ".xls", ".xlsm"];
+
     public static Dictionary<string, WorkbookData> ReadBooks(string assetsRoot)
     {
         var folder = Path.Combine(assetsRoot, "sheets");
+        foreach (var name in SheetLayout.AllBooks)
+        {
+            foreach (var extension in OtherFormats)
+            {
+                var other = Path.ChangeExtension(name, extension);
+                if (File.Exists(Path.Combine(folder, other)))
+                    throw new SheetFormatException($"{other} is beside {name}, but the import reads only {name}: save the workbook as .xlsx (Excel 2007-365) and delete {other}.");
+            }
+        }
         return SheetLayout.AllBooks.ToDictionary(name => name, name => XlsxReader.Read(Path.Combine(folder, name)));
     }
+
+    /// <summary>Workbooks a spreadsheet program has open (its lock file is there): edits not yet saved are not imported.</summary>
+    public static IEnumerable<string> OpenBooks(string assetsRoot) =>
+        SheetLayout.AllBooks.Where(name => File.Exists(Path.Combine(assetsRoot, "sheets", $".~lock.{name}#")));
 
     /// <summary>Returns the exit code: 0 done or identical, 1 a difference (check), a bad workbook or a failed check.</summary>
     public static int Run(string assetsRoot, bool check, ulong seed, TextWriter output, TextWriter error)
     {
         Dictionary<string, string> files;
+        foreach (var name in OpenBooks(assetsRoot))
+            output.WriteLine($"import-sheets: {name} is open in a spreadsheet program; what is not saved yet is not imported.");
         try
         {
             var imported = ExcelToTableData.GetAllData(ReadBooks(assetsRoot), seed);
