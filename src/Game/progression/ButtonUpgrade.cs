@@ -67,5 +67,26 @@ public abstract class ButtonUpgrade : Component
 
     public abstract void OnDataChanged(long balance);
 
+    /// <summary>Gray below the price, the green look from it on; yellow and blue states are left alone.</summary>
+    protected void Recolour(long balance, Sprite? greenLook, Image? image)
+    {
+        if (currentButtonState == EButtonState.Green && balance < currentResource.Price)
+        {
+            currentButtonState = EButtonState.Gray;
+            SetSprite(image, SpriteFactorySO.ButtonGray);
+        }
+        else if (currentButtonState == EButtonState.Gray && balance >= currentResource.Price)
+        {
+            currentButtonState = EButtonState.Green;
+            SetSprite(image, greenLook);
+        }
+    }
+
+    protected static void SetSprite(Image? image, Sprite? sprite)
+    {
+        if (image is not null && sprite is not null)
+            image.Sprite = sprite;
+    }
+
     protected override void OnDestroy() => RemoveResourceListener();
 }

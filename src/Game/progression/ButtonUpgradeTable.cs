@@ -15,10 +15,19 @@ public sealed class ButtonUpgradeTable : ButtonUpgrade
     /// <summary>The button object hidden when the upgrade is full (this object when unset).</summary>
     public SceneObject? buttonObject;
 
+    /// <summary>The table whose step the button shows and sells; -1 before the first one arrives.</summary>
+    public int shownTable = -1;
+
+    /// <summary>Buys the shown step: the table it belongs to and the kind (set by the scene).</summary>
+    public Action<int, EUpgradeType>? onBought;
+
     protected override void Start()
     {
         base.Start();
         onNotEnoughResource = NotEnough;
+        onSuccess += BuyShownStep;
+        if (buttonSpendResource is not null)
+            buttonSpendResource.canSpend = CanSell;
         Messenger.AddListener<EUpgradeType, UpgradeData>(GameEvent.ConstructUpgradeUI, ConstructUI);
     }
 
@@ -33,17 +42,13 @@ public sealed class ButtonUpgradeTable : ButtonUpgrade
         if (type != upgradeType)
             return;
         isFull = data.isFull;
+        shownTable = data.tableIndex;
         var price = data.resourceValue.UpgradeInfor;
         Log.Debug("currentResource-> " + price);
         Construct(price);
         if (textValue is not null)
         {
-            textValue.Text = upgradeType switch
-            {
-                EUpgradeType.Coin => "x" + data.upgradeValue.ToString("0.00", CultureInfo.InvariantCulture),
-                EUpgradeType.Seat => (data.upgradeValue + 1).ToString("0", CultureInfo.InvariantCulture) + "/24",
-                _ => data.upgradeValue.ToString("0.00", CultureInfo.InvariantCulture),
-            };
+            textValue.Text = UIUpgrade.ValueText(upgradeType, data.upgradeValue);
         }
         var target = buttonObject ?? SceneObject;
         if (isFull)
@@ -62,6 +67,11 @@ public sealed class ButtonUpgradeTable : ButtonUpgrade
         target.SetActive(true);
         buttonSpendResource?.Construct(price);
     }
+
+    // The camera may already be on its way elsewhere: the price on the button is the shown table's, so is the step.
+    bool CanSell() => shownTable >= 0 && DataMain.GetTableData(shownTable).IsUnlock;
+
+    void BuyShownStep() => onBought?.Invoke(shownTable, upgradeType);
 
     public override void OnDataChanged(long balance)
     {

@@ -90,9 +90,9 @@ public static class HomeScene
 
         // Upgrade panel.
         var panel = UIKit.Image(canvas.Transform, "Upgrade Panel", "ui/panel", new Vector2(0, 200), new Vector2(1040, 360), anchor: UIKit.Bottom).SceneObject;
-        UpgradeCell(panel, "Price", EUpgradeType.Coin, new Vector2(-340, 0), gameManager.UpgradeCoin);
-        UpgradeCell(panel, "Speed", EUpgradeType.Speed, new Vector2(0, 0), gameManager.UpgradeSpeed);
-        UpgradeCell(panel, "Seats", EUpgradeType.Seat, new Vector2(340, 0), gameManager.UpgradeSeat);
+        UpgradeCell(panel, "Price", EUpgradeType.Coin, new Vector2(-340, 0), gameManager.UpgradeTable);
+        UpgradeCell(panel, "Speed", EUpgradeType.Speed, new Vector2(0, 0), gameManager.UpgradeTable);
+        UpgradeCell(panel, "Seats", EUpgradeType.Seat, new Vector2(340, 0), gameManager.UpgradeTable);
 
         // Lock panel, shown over a locked table.
         // Its behaviour lives beside the panel, which it shows and hides.
@@ -142,7 +142,7 @@ public static class HomeScene
         return iconImage.Transform;
     }
 
-    static void UpgradeCell(SceneObject panel, string title, EUpgradeType type, Vector2 pos, Action onBought)
+    static void UpgradeCell(SceneObject panel, string title, EUpgradeType type, Vector2 pos, Action<int, EUpgradeType> onBought)
     {
         var cell = UIKit.Image(panel.Transform, title, "ui/panel_inner", pos, new Vector2(320, 310), anchor: UIKit.Centre).SceneObject;
         UIKit.Label(cell.Transform, "Title", title, 44, Brown, new Vector2(0, -40), new Vector2(280, 60), anchor: UIKit.Top, autoSize: true);
@@ -167,6 +167,6 @@ public static class HomeScene
             buttonObject = holder,
             buttonSpendResource = spend,
         });
-        button.onSuccess += onBought;
+        button.onBought = onBought;
     }
 }

@@ -7,7 +7,8 @@ public sealed partial class TableController
 {
     void OnUpgrade(int index, EUpgradeType upgradeType)
     {
-        if (index != tableIndex || tableInfor is null)
+        // A locked table takes no upgrade, whoever asks.
+        if (index != tableIndex || tableInfor is null || !IsUnlock)
             return;
         var row = Row;
         var save = DataMain.GetTableData(tableIndex);
@@ -86,9 +87,9 @@ public sealed partial class TableController
         var row = Row;
         return type switch
         {
-            EUpgradeType.Coin => new UpgradeData(row.GetCurrentCoinFactor(level), level >= 30, row.CoinPriceInfor[Math.Min(level, row.CoinPriceInfor.Count - 1)]),
-            EUpgradeType.Speed => new UpgradeData(row.GetCurrentSpeed(level), level >= 30, row.SpeedPriceInfor[Math.Min(level, row.SpeedPriceInfor.Count - 1)]),
-            _ => new UpgradeData(level + 2, level > 20, row.SeatPriceInfor[Math.Min(level, row.SeatPriceInfor.Count - 1)]),
+            EUpgradeType.Coin => new UpgradeData(row.GetCurrentCoinFactor(level), level >= 30, row.CoinPriceInfor[Math.Min(level, row.CoinPriceInfor.Count - 1)], tableIndex),
+            EUpgradeType.Speed => new UpgradeData(row.GetCurrentSpeed(level), level >= 30, row.SpeedPriceInfor[Math.Min(level, row.SpeedPriceInfor.Count - 1)], tableIndex),
+            _ => new UpgradeData(level + 2, level > 20, row.SeatPriceInfor[Math.Min(level, row.SeatPriceInfor.Count - 1)], tableIndex),
         };
     }
 
@@ -121,7 +122,7 @@ public sealed partial class TableController
     {
         if (index != tableIndex || chef < 0 || chef >= chefInfors.Count || chef >= chefs.Count)
             return;
-        chefInfors[chef].currentChefLevel++;
+        chefInfors[chef].currentChefLevel = DataMain.GetChefData(tableIndex)[chef];
         var row = ChefConfig.GetChefOfTable(tableIndex)[chef];
         var infor = chefInfors[chef];
         infor.isUnlock = infor.currentChefLevel != -1;

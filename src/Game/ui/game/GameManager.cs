@@ -53,6 +53,14 @@ public sealed class GameManager : Component
 
     public void UpgradeSeat() => Messenger.Broadcast(GameEvent.UpgradeTable, CurrentTable, EUpgradeType.Seat);
 
+    /// <summary>A step of a given table, sold by the panel that showed it; a locked table takes none.</summary>
+    public void UpgradeTable(int tableIndex, EUpgradeType type)
+    {
+        if (tableIndex < 0 || !DataMain.GetTableData(tableIndex).IsUnlock)
+            return;
+        Messenger.Broadcast(GameEvent.UpgradeTable, tableIndex, type);
+    }
+
     // Every block, not only the balances: a crash must never keep the coins spent on an upgrade but lose the upgrade.
     void AutoSave() => PDataBlock.SaveAllInBackground();
 
