@@ -54,7 +54,7 @@ public sealed class PopupPriceGuide : Component
 
     public void ShowFoodGuide()
     {
-        ChefUpgradeButton.OpenUpgradePopup?.Invoke(CameraScroller.Instance?.currentPositionIndex ?? 0);
+        PopupUpgradeTable.Open(EHandPosition.Food);
         popupBehaviour?.ForceClose();
     }
 

@@ -20,6 +20,8 @@ public static class ProgressionTemplates
     {
         add(nameof(ObjectFactorySO.PopupObtained), Obtained());
         add(nameof(ObjectFactorySO.PopupPriceGuide), PriceGuide());
+        add(nameof(ObjectFactorySO.PopupUpgradeChef), UpgradeTemplates.UpgradeTable());
+        add(nameof(ObjectFactorySO.PopupChefConfirm), UpgradeTemplates.ChefConfirm());
     }
 
     static Label TitleOf(SceneObject root) => root.Transform.Find("Header")!.Find("Title")!.SceneObject.GetComponent<Label>()!;

@@ -36,4 +36,72 @@ public class UpgradePanelTests : GameBootTest
         Messenger.Broadcast(GameEvent.UpgradeTable, 2, EUpgradeType.Speed);
         Assert.Equal((0, 0), (DataMain.GetTableData(2).CurrentSeatLevel, DataMain.GetTableData(2).CurrentSpeedLevel));
     }
+
+    [Fact]
+    public void Steps_bought_in_the_popup_change_the_running_table_while_it_serves()
+    {
+        Boot();
+        PResourceType.Coin.SetValue(1_000_000);
+        PResourceType.Popular.SetValue(30);
+        var table = Find<TableController>(t => t.TableIndex == 0);
+        var before = table.GetCoinOnPlate();
+        Assert.Equal(EChefState.Lock, table.chefs[1].CurrentState);
+
+        // The chef button on the table opens the popup.
+        var chefButton = Find<ChefUpgradeButton>(b => b.tableIndex == 0);
+        Tap(Camera.Main!.WorldToScreen(chefButton.Transform.Position));
+        var popup = SceneManager.FindObjectOfType<PopupUpgradeTable>();
+        Assert.NotNull(popup);
+        Run(0.6);
+        Tap(popup.upgradeRows[1].upgradeButton!);
+        Tap(popup.chefItems[1].unlockButton!);
+        Run(0.5);
+
+        var fries = FoodConfig.FoodConfigList[1];
+        Assert.Equal((0, 0), (DataMain.GetFoodData(0)[1], DataMain.GetChefData(0)[1]));
+        Assert.Equal(before + fries.UpgrafeInfors[0].UpgradeValue, table.GetCoinOnPlate());
+        Assert.NotEqual(EChefState.Lock, table.chefs[1].CurrentState);
+        Assert.Contains(SimSprites.FoodIcon(fries, plate: true)!, table.chefs[0].PlateIcons);
+
+        // Plates cooked from now on are paid at the new price.
+        Run(8);
+        var stats = SessionStats.Current;
+        var (plates, coins) = (stats.PlatesServed, stats.PlateCoins);
+        Run(25);
+        Assert.True(stats.PlatesServed > plates);
+        Assert.Equal((stats.PlatesServed - plates) * table.GetCoinOnPlate(), stats.PlateCoins - coins);
+        Assert.Equal(0, Host!.ComponentExceptionCount);
+    }
+
+    [Fact]
+    public void Panel_cells_show_their_value_and_hide_the_button_at_the_top_level()
+    {
+        Boot();
+        var cases = new (EUpgradeType Type, int Level, bool Full, string Text)[]
+        {
+            (EUpgradeType.Seat, 0, false, "3/24"),
+            (EUpgradeType.Seat, 20, false, "23/24"),
+            (EUpgradeType.Seat, 21, true, "24/24"),
+            (EUpgradeType.Speed, 29, false, ""),
+            (EUpgradeType.Speed, 30, true, ""),
+            (EUpgradeType.Coin, 30, true, ""),
+        };
+        var save = DataMain.GetTableData(0);
+        foreach (var (type, level, full, text) in cases)
+        {
+            switch (type)
+            {
+                case EUpgradeType.Seat: save.SetCurrentSeatLevel(level); break;
+                case EUpgradeType.Speed: save.SetCurrentSpeedLevel(level); break;
+                default: save.SetCurrentCoinFactorLevel(level); break;
+            }
+            Messenger.Broadcast(GameEvent.ScrollCamera, 0);
+            var cell = Find<ButtonUpgradeTable>(b => b.upgradeType == type);
+            Assert.Equal((type, level, full), (type, level, cell.isFull));
+            Assert.Equal(!full, cell.buttonObject!.ActiveSelf);
+            Assert.Equal(full, cell.imageFull!.ActiveSelf);
+            if (text.Length > 0)
+                Assert.Equal(text, cell.textValue!.Text);
+        }
+    }
 }

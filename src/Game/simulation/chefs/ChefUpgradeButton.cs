@@ -7,9 +7,6 @@ public sealed class ChefUpgradeButton : CallbackComponent, IClickAble
 {
     public int tableIndex;
 
-    /// <summary>Opens the upgrade popup; set by the interface (the popup belongs to the upgrade screens).</summary>
-    public static Action<int>? OpenUpgradePopup;
-
     public void OnClick()
     {
         PAudioManager.playSound(PAudioManager.OBJECT_TAP);
@@ -18,9 +15,6 @@ public sealed class ChefUpgradeButton : CallbackComponent, IClickAble
             UINotificationText.Push("Unlock First");
             return;
         }
-        if (OpenUpgradePopup is not null)
-            OpenUpgradePopup(tableIndex);
-        else
-            Log.Debug($"[Chef] upgrade popup of table {tableIndex}");
+        PopupUpgradeTable.Open(EHandPosition.None);
     }
 }
