@@ -77,7 +77,7 @@ public static class HomeScene
         var barCanvas = bar.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 1 });
         var coinIcon = Pill<UIResourceBarCoin>(bar, "Coin", "ui/icon_coin", PResourceType.Coin, new Vector2(-340, 4));
         var gemIcon = Pill<UIResourceBar>(bar, "Gem", "ui/icon_gem", PResourceType.Gem, new Vector2(0, 4));
-        Pill<UIResourceBar>(bar, "Popular", "ui/icon_popular", PResourceType.Popular, new Vector2(340, 4));
+        PopularPill(bar, new Vector2(340, 4));
         bar.AddComponent(new UITopBar { canvas = barCanvas });
         // Coins paid in the world fly to the icons of these bars (canvas pixels of the icons' centres).
         CoinFlight.CoinBarCanvasPoint = new Vector2(540 - 340 - 160 + 40, 1920 - 70 + 4);
@@ -140,6 +140,22 @@ public static class HomeScene
         pill.AddComponent(new UIBarAnimator { _flashText = label });
         pill.AddComponent(new T { _txtValue = label, _type = type });
         return iconImage.Transform;
+    }
+
+    /// <summary>The popularity pill: the amount over a bar filling toward the next milestone (and a full one at the cap).</summary>
+    static void PopularPill(SceneObject bar, Vector2 pos)
+    {
+        var pill = UIKit.Image(bar.Transform, "Popular", "ui/resource_pill", pos, new Vector2(320, 86), anchor: UIKit.Centre).SceneObject;
+        UIKit.Image(pill.Transform, "Track", "ui/progress_frame", new Vector2(30, -27), new Vector2(226, 22), anchor: UIKit.Centre);
+        var fill = UIKit.Image(pill.Transform, "Fill", "ui/progress_fill", new Vector2(30, -27), new Vector2(220, 16), anchor: UIKit.Centre, type: ImageType.Filled);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0;
+        var capped = UIKit.Image(pill.Transform, "Capped", "ui/progress_fill_yellow", new Vector2(30, -27), new Vector2(220, 16), anchor: UIKit.Centre).SceneObject;
+        capped.SetActive(false);
+        UIKit.Image(pill.Transform, "Icon", "ui/icon_popular", new Vector2(40, 0), new Vector2(96, 96), anchor: new Vector2(0, 0.5f), type: ImageType.Simple);
+        var label = UIKit.Label(pill.Transform, "Amount", "0", 42, Color.White, new Vector2(30, 9), new Vector2(220, 56), anchor: UIKit.Centre, autoSize: true);
+        pill.AddComponent(new UIBarAnimator { _flashText = label });
+        pill.AddComponent(new UIPopularResourceBar { _txtValue = label, _type = PResourceType.Popular, fillBar = fill, fakeFillBar = capped });
     }
 
     static void UpgradeCell(SceneObject panel, string title, EUpgradeType type, Vector2 pos, Action<int, EUpgradeType> onBought)
