@@ -22,6 +22,7 @@ public static class ProgressionTemplates
         add(nameof(ObjectFactorySO.PopupPriceGuide), PriceGuide());
         add(nameof(ObjectFactorySO.PopupUpgradeChef), UpgradeTemplates.UpgradeTable());
         add(nameof(ObjectFactorySO.PopupChefConfirm), UpgradeTemplates.ChefConfirm());
+        add(nameof(ObjectFactorySO.PopupBuyByADS), BuyByADS());
     }
 
     static Label TitleOf(SceneObject root) => root.Transform.Find("Header")!.Find("Title")!.SceneObject.GetComponent<Label>()!;
@@ -80,6 +81,23 @@ public static class ProgressionTemplates
         guide.seatRow = GuideRow(content, 2, "table/0/seat", "Add more seats", guide.ShowSeatGuide);
         guide.foodRow = GuideRow(content, 3, "food/burger_ui", "Upgrade your dishes", guide.ShowFoodGuide);
         root.AddComponent(guide);
+    });
+
+    public static Template BuyByADS() => new("PopupBuyByADS", root =>
+    {
+        var size = new Vector2(880, 860);
+        var popup = new PopupBuyByADS();
+        var (behaviour, content) = PopupTemplates.Frame(root, "Free Reward", size, EPopupOpening.Scale, new PopupBehaviour());
+        popup.popupBehaviour = behaviour;
+        popup.imageIcon = UIKit.Image(content.Transform, "Icon", null, new Vector2(0, 170), new Vector2(240, 240));
+        popup.imageIcon.PreserveAspect = true;
+        popup.imageIcon.RaycastTarget = false;
+        popup.textDescription = UIKit.Label(content.Transform, "Description", "", 44, Brown, new Vector2(0, -40), new Vector2(740, 150), autoSize: true);
+        popup.textDescription.WordWrap = true;
+        popup.textDescription.MinSize = 40;
+        var watch = UIKit.Button(content.Transform, "Watch", "ui/button_blue", Consts.TEXT_ICON_ADS + " Watch", new Vector2(0, -210), new Vector2(400, 130), 50);
+        watch.OnClick += popup.OnADSClick;
+        root.AddComponent(popup);
     });
 
     static SceneObject GuideRow(RectTransform content, int index, string icon, string text, Action go)

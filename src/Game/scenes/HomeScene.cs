@@ -109,6 +109,7 @@ public static class HomeScene
         lockInfo.bgGem = buyGem.SceneObject.GetComponent<Image>();
         lockInfo.textCoin = coinText;
         lockInfo.textGem = gemText;
+        lockInfo.collectAllCoin = CollectAllCoinButton(canvas.Transform);
         buyCoin.OnClick += lockInfo.BuyByCoin;
         buyGem.OnClick += lockInfo.BuyByGem;
         lockPanel.SetActive(false);
@@ -140,6 +141,16 @@ public static class HomeScene
         pill.AddComponent(new UIBarAnimator { _flashText = label });
         pill.AddComponent(new T { _txtValue = label, _type = type });
         return iconImage.Transform;
+    }
+
+    /// <summary>The collect-all-coins button; hidden while coins are collected automatically, which is always.</summary>
+    static Transform CollectAllCoinButton(Transform canvas)
+    {
+        var holder = UIKit.Rect(canvas, "Collect All Coin", new Vector2(-90, 420), new Vector2(150, 150), new Vector2(1, 0));
+        var button = UIKit.Image(holder.Transform, "Button", "ui/coin_stack", Vector2.Zero, new Vector2(140, 140)).SceneObject;
+        button.AddComponent(new Button());
+        holder.SceneObject.AddComponent(new ButtonCollectAllCoin { panel = button, icon = button });
+        return holder.Transform;
     }
 
     /// <summary>The popularity pill: the amount over a bar filling toward the next milestone (and a full one at the cap).</summary>

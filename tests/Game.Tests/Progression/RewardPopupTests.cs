@@ -118,6 +118,40 @@ public class RewardPopupTests : UITestBase
     }
 }
 
+public class BuyByAdTests : UITestBase
+{
+    [Theory]
+    [InlineData(true, "true")]
+    [InlineData(false, "false")]
+    public void The_ad_purchase_reports_true_once_after_an_ad_and_false_only_when_closed_without_one(bool adReady, string reported)
+    {
+        Utils.SetNoticeHandler(UINotificationText.Push);
+        AdsManager.IsTestReward = adReady;
+        var log = new List<string>();
+        Messenger.AddListener<EMissionType>(GameEvent.DoMission, m => log.Add(m.ToString()));
+        var popup = PopupBuyByADS.Create(UIKit.Sprite("boost/golden_ticket"), "Double gold", ok => log.Add(ok ? "true" : "false"));
+        FramesUntil(() => popup.popupBehaviour!.IsShown);
+        popup.OnADSClick();
+        if (!adReady)
+        {
+            Assert.Equal(Utils.NO_ADS_TEXT, UINotificationText.Pushed[^1]);
+            Assert.True(popup.IsAlive && popup.popupBehaviour!.IsShown);
+            popup.popupBehaviour.Close();
+        }
+        Assert.True(FramesUntil(() => !popup.IsAlive) > 0);
+        Assert.Equal(adReady ? ["true", "WatchVideo"] : [reported], log);
+    }
+
+    [Fact]
+    public void The_hidden_collect_all_button_marks_the_auto_collect_step_done()
+    {
+        var button = new SceneObject("Collect").AddComponent<ButtonCollectAllCoin>();
+        Assert.False(DataMain.GetDoneTutorial(ETutorialType.AutoCoin));
+        button.ShowTutorial();
+        Assert.True(DataMain.GetDoneTutorial(ETutorialType.AutoCoin));
+    }
+}
+
 public class SpendButtonTests : UITestBase
 {
     T Make<T>(out Label text) where T : PButtonSpendResource, new()
