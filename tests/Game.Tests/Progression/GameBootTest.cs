@@ -39,6 +39,24 @@ public abstract class GameBootTest : IDisposable
         Host.StepFrames(2);
     }
 
+    /// <summary>Closes open popups and tutorial masks, and what the action queue shows after them, until none is left.</summary>
+    protected void CloseEveryPopup()
+    {
+        Run(0.5);
+        for (var i = 0; i < 20; i++)
+        {
+            if (PopupBehaviour.Top is { } top)
+                top.ForceClose();
+            else if (MaskTutorial.Instance is { IsShowing: true } mask)
+                mask.HideMask(true);
+            else
+                break;
+            Run(0.5);
+        }
+        Assert.Null(PopupBehaviour.Top);
+        Assert.False(MaskTutorial.Instance?.IsShowing ?? false);
+    }
+
     protected void Tap(SceneObject obj) => Tap(RectTransform.Of(obj).CanvasRect.Center);
 
     protected static T Find<T>(Func<T, bool> where) where T : Component

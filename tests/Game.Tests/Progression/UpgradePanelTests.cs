@@ -43,10 +43,8 @@ public class UpgradePanelTests : GameBootTest
         Boot();
         PResourceType.Coin.SetValue(1_000_000);
         PResourceType.Popular.SetValue(30);
-        // The milestones just passed are announced; close the announcement first.
-        Run(0.5);
-        SceneManager.FindObjectOfType<PopupObtained>()!.popupBehaviour!.Close();
-        Run(0.5);
+        // The milestones just passed are announced (and other explanations may queue up); close them first.
+        CloseEveryPopup();
         var table = Find<TableController>(t => t.TableIndex == 0);
         var before = table.GetCoinOnPlate();
         Assert.Equal(EChefState.Lock, table.chefs[1].CurrentState);

@@ -8,7 +8,6 @@ public static class MissionShortcuts
 {
     public static void GoTo(EMissionType type)
     {
-        var table = CameraScroller.Instance?.currentPositionIndex ?? 0;
         switch (type)
         {
             case EMissionType.CompleteMission:
@@ -21,11 +20,11 @@ public static class MissionShortcuts
                 Messenger.Broadcast(GameEvent.ShowHandUI, GameRandom.Range(0, 2) == 0 ? EHandPosition.Price : EHandPosition.Seat);
                 break;
             case EMissionType.UpgradeFood:
-                ChefUpgradeButton.OpenUpgradePopup?.Invoke(table);
+                PopupUpgradeTable.Open(EHandPosition.Food);
                 Messenger.Broadcast(GameEvent.ShowHandUI, EHandPosition.Food);
                 break;
             case EMissionType.UpgradeChef:
-                ChefUpgradeButton.OpenUpgradePopup?.Invoke(table);
+                PopupUpgradeTable.Open(EHandPosition.Chef);
                 Messenger.Broadcast(GameEvent.ShowHandUI, EHandPosition.Chef);
                 break;
             case EMissionType.CollectGold:
