@@ -76,6 +76,10 @@ public abstract class GameBootTest : IDisposable
         catch (DirectoryNotFoundException)
         {
         }
+        catch (IOException)
+        {
+            // A save still being written as the host goes; the temporary folder is left behind.
+        }
         GC.SuppressFinalize(this);
     }
 }
