@@ -123,18 +123,31 @@ public sealed class OfflineManager : Singleton<OfflineManager>
         return sum;
     }
 
-    /// <summary>Pays the absence: coins onto the tables, popularity within the cap, then forgets the coins left lying.</summary>
+    /// <summary>
+    /// Pays the absence: popularity within the cap at once; the coins go to the welcome back popup, or onto the
+    /// tables when there is no interface to show it.
+    /// </summary>
     public void GenerateCoinOffline()
     {
         var seconds = CurrentSecondsAway();
-        long popularSum = 0;
-        // Even with no time away the coins saved as lying on each table go back onto it.
+        long popularSum = 0, coins = 0;
+        var open = new List<TableController>();
+        var waiting = new List<long>();
         foreach (var table in tableControllers)
         {
             if (!table.IsAlive() || !table.IsUnlock)
                 continue;
-            table.SpwanOfflineCoin(table.CalculateOfflineCoin(seconds));
+            open.Add(table);
+            waiting.Add(DataMain.GetSaveCoin(table.TableIndex) + table.CalculateOfflineCoin(seconds));
             popularSum += table.CalculateOfflinePopular(seconds);
+        }
+        // The coins wait as each table's uncollected coins (with those saved lying on it) until collected.
+        DataMain.ClearSaveCoin();
+        for (var i = 0; i < open.Count; i++)
+        {
+            if (waiting[i] > 0)
+                DataMain.AddSaveCoin(open[i].TableIndex, waiting[i]);
+            coins += waiting[i];
         }
         var amount = popularSum / 4;
         var current = PResourceType.Popular.GetValue();
@@ -142,7 +155,37 @@ public sealed class OfflineManager : Singleton<OfflineManager>
             amount = Math.Max(0, GameStatic.MaxPopular - current);
         PResourceType.Popular.AddValue(amount);
         Messenger.Broadcast(GameEvent.AddPopular, (int)amount);
+        Log.Info($"Offline: {seconds} s away paid {popularSum / 4} popularity (added {amount}) and {coins} coins.");
+        if ((coins > 0 || amount > 0) && seconds > 0 && OpenWelcomeBack(new OfflineInfor(coins, amount, seconds), open))
+            return;
+        ReleaseToTables(open);
+    }
+
+    // The popup needs the interface; a bare simulation pays straight onto the tables.
+    static bool OpenWelcomeBack(OfflineInfor infor, List<TableController> tables)
+    {
+        if (PopupHelper.PopupRoot is null || ObjectFactorySO.PopupBonusOffline is not { } template)
+            return false;
+        // The waiting coins reach the disk before anything can quit.
+        PDataBlock<DataMain>.Instance.Save();
+        PopupHelper.CreateAndGetComponent<PopupBonusOffline>(template).Construct(infor, tables);
+        return true;
+    }
+
+    /// <summary>The coins waiting on each table become its stacks (or the balance, without dropped coins), once.</summary>
+    public static void ReleaseToTables(IReadOnlyList<TableController> tables)
+    {
+        foreach (var table in tables)
+        {
+            if (!table.IsAlive())
+                continue;
+            // Without dropped coins a table credits what it is given and ignores what lies saved on it.
+            if (RemoteData.ON_OFF_DROP_COIN)
+                table.SpwanOfflineCoin(0);
+            else
+                new PResourceValue(PResourceType.Coin, DataMain.GetSaveCoin(table.TableIndex)).AddSelf();
+        }
         DataMain.ClearSaveCoin();
-        Log.Info($"Offline: {seconds} s away paid {popularSum / 4} popularity (added {amount}).");
+        PDataBlock<DataMain>.Instance.Save();
     }
 }

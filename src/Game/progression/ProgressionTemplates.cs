@@ -23,6 +23,7 @@ public static class ProgressionTemplates
         add(nameof(ObjectFactorySO.PopupUpgradeChef), UpgradeTemplates.UpgradeTable());
         add(nameof(ObjectFactorySO.PopupChefConfirm), UpgradeTemplates.ChefConfirm());
         add(nameof(ObjectFactorySO.PopupBuyByADS), BuyByADS());
+        add(nameof(ObjectFactorySO.PopupBonusOffline), BonusOffline());
     }
 
     static Label TitleOf(SceneObject root) => root.Transform.Find("Header")!.Find("Title")!.SceneObject.GetComponent<Label>()!;
@@ -97,6 +98,29 @@ public static class ProgressionTemplates
         popup.textDescription.MinSize = 40;
         var watch = UIKit.Button(content.Transform, "Watch", "ui/button_blue", Consts.TEXT_ICON_ADS + " Watch", new Vector2(0, -210), new Vector2(400, 130), 50);
         watch.OnClick += popup.OnADSClick;
+        root.AddComponent(popup);
+    });
+
+    public static Template BonusOffline() => new("PopupBonusOffline", root =>
+    {
+        var size = new Vector2(920, 1180);
+        var popup = new PopupBonusOffline();
+        var (behaviour, content) = PopupTemplates.Frame(root, "Welcome Back!", size, EPopupOpening.Scale, new PopupBehaviour());
+        popup.popupBehaviour = behaviour;
+        UIKit.Label(content.Transform, "Away", "You were away for", 42, Brown, new Vector2(0, 420), new Vector2(760, 56));
+        popup.textTile = UIKit.Label(content.Transform, "Time", "", 52, Brown, new Vector2(0, 350), new Vector2(760, 70), autoSize: true);
+        popup.textTile.MinSize = 40;
+        UIKit.Image(content.Transform, "Coins", "ui/coin_stack", new Vector2(0, 210), new Vector2(180, 180)).PreserveAspect = true;
+        popup.textCoin = UIKit.Label(content.Transform, "Coin", "", 64, Color.FromHex("#3D7F00"), new Vector2(0, 80), new Vector2(760, 84), autoSize: true);
+        popup.textCoin.MinSize = 40;
+        popup.textPopular = UIKit.Label(content.Transform, "Popular", "", 46, Brown, new Vector2(0, 10), new Vector2(760, 60), autoSize: true);
+        popup.textPopular.MinSize = 40;
+        var lines = UIKit.Image(content.Transform, "Tables", "ui/panel_inner", new Vector2(0, -185), new Vector2(760, 350));
+        lines.RaycastTarget = false;
+        popup.textTables = UIKit.Label(lines.Transform, "Lines", "", 40, Brown, Vector2.Zero, new Vector2(720, 330), autoSize: true);
+        popup.textTables.MinSize = 34;
+        popup.textTables.WordWrap = true;
+        popup.buttonClaim = UIKit.Button(content.Transform, "Collect", "ui/button_green", "Collect", new Vector2(0, -430), new Vector2(420, 120), 54);
         root.AddComponent(popup);
     });
 

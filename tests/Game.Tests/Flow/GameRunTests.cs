@@ -101,7 +101,8 @@ public class GameRunTests : IDisposable
         host = Start();
         RunSeconds(host, 12);
         Assert.Equal(1, DataMain.GetTableData(0).CurrentSpeedLevel);
-        // The hour away comes back as coin stacks, collected automatically.
+        // The hour away waits in the welcome back popup; its button collects it.
+        SceneManager.FindObjectOfType<PopupBonusOffline>()!.buttonClaim!.Press();
         RunSeconds(host, 5);
         Assert.True(PResourceType.Coin.GetValue() > coinsAtQuit, $"{PResourceType.Coin.GetValue()} <= {coinsAtQuit}");
     }

@@ -142,7 +142,7 @@ public sealed class TableControllerTests : SimulationTest
     }
 
     [Fact]
-    public void Offline_coins_of_a_small_amount_make_one_stack_and_a_large_amount_loses_the_division_remainder()
+    public void Offline_coins_of_a_small_amount_make_one_stack_and_a_large_amount_splits_into_stacks_that_add_up()
     {
         var table = Table();
         var stacks = 0;
@@ -155,11 +155,11 @@ public sealed class TableControllerTests : SimulationTest
         stacks = 0;
         table.SpwanOfflineCoin(12345);
         Assert.InRange(stacks, 10, 14);
-        Assert.Equal(500 + 12345 / stacks * stacks, Coins);
+        Assert.Equal(500 + 12345, Coins);
 
         RemoteData.SetON_OFF_DROP_COIN(false);
         table.SpwanOfflineCoin(7);
-        Assert.Equal(500 + 12345 / stacks * stacks + 7, Coins);
+        Assert.Equal(500 + 12345 + 7, Coins);
     }
 
     [Fact]

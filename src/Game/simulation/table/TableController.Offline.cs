@@ -36,7 +36,9 @@ public sealed partial class TableController
             var place = coinParent is not null && coinParent.ChildCount > 0
                 ? coinParent.GetChild(GameRandom.Range(0, coinParent.ChildCount)).Position
                 : from;
-            StackCoinManager.SafeInstance.SpawnCoin(new PResourceValue(PResourceType.Coin, each), tableIndex, place, from);
+            // The last stack carries what the even split leaves over, so the stacks add up to the total.
+            var amount = i == n - 1 ? total - each * (n - 1) : each;
+            StackCoinManager.SafeInstance.SpawnCoin(new PResourceValue(PResourceType.Coin, amount), tableIndex, place, from);
         }
     }
 
