@@ -23,6 +23,8 @@ public sealed class PopupMission : Component
     {
         if (PopupHelper.PopupRoot is null)
             return null;
+        // Held from now, not from the popup's first frame, so nothing queued meanwhile opens over it.
+        ActionQueueManager.SafeInstance.BlockActionShow = true;
         var template = ObjectFactorySO.PopupMission ?? Register();
         return PopupHelper.CreateAndGetComponent<PopupMission>(template);
     }
@@ -37,7 +39,6 @@ public sealed class PopupMission : Component
     protected override void Start()
     {
         popupBehaviour ??= SceneObject.GetComponent<PopupBehaviour>();
-        ActionQueueManager.SafeInstance.BlockActionShow = true;
         Messenger.Broadcast(GameEvent.SetUIBarStatus, true);
         PAudioManager.playSound(PAudioManager.POPUP_SHOW);
         popupBehaviour?.AddOnClose(OnClose);
