@@ -50,4 +50,6 @@ run --gallery ui --script "$data/ui.txt" --data-dir "$data/save-ui" --seed 3
 # Scripts under scripts/shots write to OUT; each runs on a fresh save.
 shot() { sed "s#OUT#$out#g" "scripts/shots/$1.txt" > "$data/$1.txt"; run --script "$data/$1.txt" --data-dir "$data/save-$1" --seed 3 "${@:2}"; }
 shot reward-popups
+# The event shots start from a prepared progress: open tables, gems, missions half done.
+dotnet run --project tools/RingDiner.Tools -c Release -v quiet -- shot-save "$data/save-events" >/dev/null && shot events
 echo "screenshots in $out"

@@ -16,6 +16,7 @@ internal static class GameBench
 
     public static int Run(string[] args)
     {
+        args = GameBenchEvents.Strip(args, out var events);
         var hours = args.Length > 0 && double.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var h) ? h : 1.0;
         var frames = (int)(FramesPerHour * hours);
         var dataDir = Path.Combine(Path.GetTempPath(), "ringdiner-bench-game-" + Environment.ProcessId);
@@ -35,6 +36,9 @@ internal static class GameBench
                     Log.DebugEnabled = false;
                 if (i == WarmUpFrames)
                     allocStart = GC.GetAllocatedBytesForCurrentThread();
+                // The purchases stand for the player's taps, outside the measured frame.
+                if (events)
+                    GameBenchEvents.Keep(i);
                 var t0 = Stopwatch.GetTimestamp();
                 host.Step(1f / 60f);
                 micros[i] = (float)((Stopwatch.GetTimestamp() - t0) * 1_000_000.0 / Stopwatch.Frequency);
@@ -47,7 +51,7 @@ internal static class GameBench
             Array.Sort(measured);
             var stats = SessionStats.Current;
             Console.Error.WriteLine($"served {stats.CustomersServed} customers, {stats.PlatesServed} plates, {stats.CoinsEarned} coins; {host.ComponentExceptionCount} exceptions");
-            Console.WriteLine($"game: median_update_us={measured[measured.Length / 2]:0} p95_update_us={measured[(int)(measured.Length * 0.95)]:0} alloc_bytes_per_frame={alloc} hour_wall_s={wallSeconds / hours:0.0}");
+            Console.WriteLine($"game{(events ? " --events" : "")}: median_update_us={measured[measured.Length / 2]:0} p95_update_us={measured[(int)(measured.Length * 0.95)]:0} alloc_bytes_per_frame={alloc} hour_wall_s={wallSeconds / hours:0.0}");
             host.Quit();
             return 0;
         }

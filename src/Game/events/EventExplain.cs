@@ -43,11 +43,16 @@ public static class EventExplain
         };
     }
 
-    // Without an interface (a bare simulation) the explanation is passed over and the queue goes on.
+    // Without an interface (a bare simulation) the explanation is passed over and the queue goes on. With one, the
+    // queue is held at once: the popup holds it only from its first frame, and an action queued in this frame
+    // would otherwise open a second popup over it.
     static bool CanShow()
     {
         if (PopupHelper.PopupRoot is not null && ObjectFactorySO.PopupObtained is not null)
+        {
+            ActionQueueManager.SafeInstance.BlockActionShow = true;
             return true;
+        }
         Log.Debug("[Events] explanation skipped: no popup root");
         ActionQueueManager.Instance?.Dequeue();
         return false;

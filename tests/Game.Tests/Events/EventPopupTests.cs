@@ -282,3 +282,46 @@ public class EventAdTests : UITestBase
         base.Dispose();
     }
 }
+
+public class EventTutorialTests : UITestBase
+{
+    static List<PopupObtained> Obtained()
+    {
+        var list = new List<PopupObtained>();
+        SceneManager.FindObjectsOfType(list);
+        return list;
+    }
+
+    [Fact]
+    public void Each_boost_is_introduced_once_in_row_order_as_popularity_reaches_it()
+    {
+        new SceneObject("Queue").AddComponent<ActionQueueManager>();
+        foreach (var row in EventConfig.EventList)
+        {
+            if (row.PopularToUnlock == 0)
+                DataMain.SetDoneTutorialShowMask(row.NormalEventName);
+        }
+        var tutorial = new SceneObject("Tutorial").AddComponent<NormalEventTutorial>();
+        Frames(1);
+        // 60 passes the salary bonus (30) and the star rating (60) at once.
+        PResourceType.Popular.SetValue(60);
+        Frames(30);
+        var shown = new List<string>();
+        for (var i = 0; i < 2; i++)
+        {
+            var popup = Obtained().Single();
+            FramesUntil(() => popup.popupBehaviour!.IsShown);
+            shown.Add(popup.textDescription!.Text);
+            popup.buttonOK!.Press();
+            FramesUntil(() => !popup.IsAlive);
+            Frames(20);
+        }
+        Assert.Equal([NormalEventTutorial.Description(ENormalEventName.SalaryBonus), "Use this Event to increase your Popular"], shown);
+        Assert.Empty(Obtained());
+        tutorial.OnDataChanged(60);
+        Frames(30);
+        Assert.Empty(Obtained());
+        Assert.True(DataMain.GetDoneTutorialShowMask(ENormalEventName.StarsRating));
+        Assert.Equal("Use this Event to have more Customers", NormalEventTutorial.Description(ENormalEventName.LocalAdvertising));
+    }
+}

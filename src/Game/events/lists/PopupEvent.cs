@@ -21,6 +21,8 @@ public sealed class PopupEvent : AScrollView
     {
         if (PopupHelper.PopupRoot is null)
             return null;
+        // Held from now, not from the popup's first frame, so nothing queued meanwhile opens over it.
+        ActionQueueManager.SafeInstance.BlockActionShow = true;
         var template = ObjectFactorySO.PopupEvent ?? Register();
         var popup = PopupHelper.CreateAndGetComponent<PopupEvent>(template);
         popup.Construct(tutorialID, force);
@@ -47,7 +49,6 @@ public sealed class PopupEvent : AScrollView
     {
         popupBehaviour ??= SceneObject.GetComponent<PopupBehaviour>();
         base.Start();
-        ActionQueueManager.SafeInstance.BlockActionShow = true;
         PAudioManager.playSound(PAudioManager.POPUP_SHOW);
         Messenger.Broadcast(GameEvent.SetUIBarStatus, true);
         popupBehaviour?.AddOnClose(OnClose);

@@ -7,7 +7,7 @@ namespace Game;
 /// <summary>The mission popup's list of special events, whose levels the player raises for gems.</summary>
 public sealed class SpecialTab : ATabUI
 {
-    public const float ROW_HEIGHT = 180;
+    public const float ROW_HEIGHT = 168;
 
     public readonly List<DataSpecialEvent> listData = new();
 

@@ -9,7 +9,6 @@ namespace Game;
 /// </summary>
 public static class EventsInterface
 {
-    static readonly Vector2 TopRight = new(1, 1);
     static readonly Vector2 TopLeft = new(0, 1);
     static readonly Vector2 BottomLeft = new(0, 0);
 
@@ -29,8 +28,8 @@ public static class EventsInterface
 
     static ButtonEvent BuildEventButton(Transform canvas)
     {
-        var button = UIKit.Button(canvas, "Event Button", "ui/button_event", "", new Vector2(-95, -250), new Vector2(150, 150));
-        RectTransform.Of(button.SceneObject).Anchor = TopRight;
+        var button = UIKit.Button(canvas, "Event Button", "ui/button_event", "", new Vector2(95, -440), new Vector2(150, 150));
+        RectTransform.Of(button.SceneObject).Anchor = TopLeft;
         UIKit.Label(button.Transform, "Label", "Events", 40, UIKit.Brown, new Vector2(0, -95), new Vector2(190, 50));
         var badge = UIKit.Image(button.Transform, "Badge", "ui/badge", new Vector2(52, 52), new Vector2(70, 70));
         badge.RaycastTarget = false;
@@ -42,8 +41,8 @@ public static class EventsInterface
 
     static void BuildMissionButton(Transform canvas)
     {
-        var button = UIKit.Button(canvas, "Mission Button", "ui/button_mission", "", new Vector2(-95, -460), new Vector2(150, 150));
-        RectTransform.Of(button.SceneObject).Anchor = TopRight;
+        var button = UIKit.Button(canvas, "Mission Button", "ui/button_mission", "", new Vector2(265, -440), new Vector2(150, 150));
+        RectTransform.Of(button.SceneObject).Anchor = TopLeft;
         UIKit.Label(button.Transform, "Label", "Missions", 40, UIKit.Brown, new Vector2(0, -95), new Vector2(210, 50));
         var notices = NotificationUIManager.Instance ?? new SceneObject("Notification UI Manager", canvas).AddComponent<NotificationUIManager>();
         notices.missionNotifTrans = NotificationUIManager.CreateBadge(button.Transform, new Vector2(52, 52));
@@ -52,7 +51,7 @@ public static class EventsInterface
 
     static UINormalEvent Slot(Transform canvas, int index, ButtonEvent events)
     {
-        var holder = UIKit.Rect(canvas, "Boost Slot " + index, new Vector2(95, -250 - index * 200), new Vector2(150, 190), TopLeft);
+        var holder = UIKit.Rect(canvas, "Boost Slot " + index, new Vector2(95 + index * 165, -250), new Vector2(150, 190), TopLeft);
         var container = UIKit.Image(holder.Transform, "Container", "ui/rounded_white", Vector2.Zero, new Vector2(150, 190), Color.FromRgba(255, 243, 220, 235));
         var icon = UIKit.Image(container.Transform, "Icon", null, new Vector2(0, 28), new Vector2(118, 118), type: ImageType.Simple);
         icon.PreserveAspect = true;

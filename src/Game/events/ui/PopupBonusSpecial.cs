@@ -30,6 +30,8 @@ public sealed class PopupBonusSpecial : Component
             callback();
             return;
         }
+        // Held from now, not from the popup's first frame, so nothing queued meanwhile opens over it.
+        ActionQueueManager.SafeInstance.BlockActionShow = true;
         var template = ObjectFactorySO.PopupBonusSpecial ?? Register();
         PopupHelper.CreateAndGetComponent<PopupBonusSpecial>(template).Construct(sprite, coin, popular, callback);
     }
@@ -44,7 +46,6 @@ public sealed class PopupBonusSpecial : Component
     protected override void Start()
     {
         popupBehaviour ??= SceneObject.GetComponent<PopupBehaviour>();
-        ActionQueueManager.SafeInstance.BlockActionShow = true;
         PAudioManager.playSound(PAudioManager.POPUP_SHOW);
         popupBehaviour?.AddOnClose(OnClose);
         popupBehaviour?.AddOnClosed(OnClosed);

@@ -31,6 +31,8 @@ public sealed class PopupGift : Component
             value.AddSelf();
             return;
         }
+        // Held from now, not from the popup's first frame, so nothing queued meanwhile opens over it.
+        ActionQueueManager.SafeInstance.BlockActionShow = true;
         var template = ObjectFactorySO.PopupGift ?? Register();
         PopupHelper.CreateAndGetComponent<PopupGift>(template).Construct(type, value);
     }
@@ -45,7 +47,6 @@ public sealed class PopupGift : Component
     protected override void Start()
     {
         popupBehaviour ??= SceneObject.GetComponent<PopupBehaviour>();
-        ActionQueueManager.SafeInstance.BlockActionShow = true;
         PAudioManager.playSound(PAudioManager.POPUP_SHOW);
         popupBehaviour?.AddOnClose(OnClose);
     }

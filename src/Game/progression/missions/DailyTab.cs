@@ -6,7 +6,7 @@ namespace Game;
 /// <summary>The mission popup's list of the day's missions: finished ones first, claimed ones last.</summary>
 public sealed class DailyTab : ATabUI
 {
-    public const float ROW_HEIGHT = 180;
+    public const float ROW_HEIGHT = 168;
     public const int FLY_COUNT = 5;
 
     public readonly List<DataMission> listData = new();

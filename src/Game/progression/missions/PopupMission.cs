@@ -23,6 +23,8 @@ public sealed class PopupMission : Component
     {
         if (PopupHelper.PopupRoot is null)
             return null;
+        // Held from now, not from the popup's first frame, so nothing queued meanwhile opens over it.
+        ActionQueueManager.SafeInstance.BlockActionShow = true;
         var template = ObjectFactorySO.PopupMission ?? Register();
         return PopupHelper.CreateAndGetComponent<PopupMission>(template);
     }
@@ -37,7 +39,6 @@ public sealed class PopupMission : Component
     protected override void Start()
     {
         popupBehaviour ??= SceneObject.GetComponent<PopupBehaviour>();
-        ActionQueueManager.SafeInstance.BlockActionShow = true;
         Messenger.Broadcast(GameEvent.SetUIBarStatus, true);
         PAudioManager.playSound(PAudioManager.POPUP_SHOW);
         popupBehaviour?.AddOnClose(OnClose);
@@ -75,10 +76,10 @@ public sealed class PopupMission : Component
     public static Template BuildTemplate() => new(nameof(PopupMission), root =>
     {
         var behaviour = new PopupBehaviour();
-        var (_, content) = PopupTemplates.Frame(root, "Missions", new Vector2(1000, 1500), EPopupOpening.Scale, behaviour);
+        var (_, content) = PopupTemplates.Frame(root, "Missions", new Vector2(1000, 1620), EPopupOpening.Scale, behaviour);
         var popup = root.AddComponent(new PopupMission { popupBehaviour = behaviour });
-        var dailyButton = UIKit.CaptionButton(content.Transform, "Daily Tab", "ui/tab_on", "Daily", new Vector2(-215, 590), new Vector2(420, 110), 48, out var dailyCaption);
-        var specialButton = UIKit.CaptionButton(content.Transform, "Special Tab", "ui/tab_off", "Events", new Vector2(215, 590), new Vector2(420, 110), 48, out var specialCaption);
+        var dailyButton = UIKit.CaptionButton(content.Transform, "Daily Tab", "ui/tab_on", "Daily", new Vector2(-215, 650), new Vector2(420, 110), 48, out var dailyCaption);
+        var specialButton = UIKit.CaptionButton(content.Transform, "Special Tab", "ui/tab_off", "Events", new Vector2(215, 650), new Vector2(420, 110), 48, out var specialCaption);
         dailyCaption.Color = UIKit.Brown;
         specialCaption.Color = UIKit.Brown;
         popup.dailyTabImage = dailyButton.SceneObject.GetComponent<Image>();
@@ -91,9 +92,9 @@ public sealed class PopupMission : Component
 
     static T Tab<T>(Transform parent, string name, PopupBehaviour behaviour) where T : ATabUI, new()
     {
-        var holder = UIKit.Rect(parent, name, new Vector2(0, -60), new Vector2(900, 1170));
+        var holder = UIKit.Rect(parent, name, new Vector2(0, -60), new Vector2(900, 1290));
         var group = holder.SceneObject.AddComponent(new UIGroup());
-        var list = ListKit.List(holder.Transform, Vector2.Zero, new Vector2(900, 1170));
+        var list = ListKit.List(holder.Transform, Vector2.Zero, new Vector2(900, 1290));
         return holder.SceneObject.AddComponent(new T { popupBehaviour = behaviour, canvasGroup = group, scroller = list });
     }
 }
