@@ -99,13 +99,18 @@ public class GameScreenTests : UITestBase
         DesktopSettings.UsageEvents = false;
         DesktopSettings.ReduceBackgroundCpu = false;
         DesktopSettings.StepWindowSize(1);
-        PDataBlock<PDataSettings>.Forget();
-        Assert.Equal((0.3f, 1f, true, false, false), (DesktopSettings.MusicVolume, DesktopSettings.SoundVolume, DesktopSettings.ScientificNotation,
-            DesktopSettings.UsageEvents, DesktopSettings.ReduceBackgroundCpu));
-        Assert.Equal((720, 1280), PDataSettings.WindowSize);
         Assert.Equal((720, 1280), Application.Display.WindowSize);
-        DesktopSettings.ApplyAll();
-        Assert.Equal(0.3f, GameAudio.Mixer.GetVolume(AudioBus.Music), 3);
-        Assert.False(EventLog.Enabled);
+        using (new EngineHost(new HostOptions { DataDir = DataDir }))
+        {
+            Assert.Equal((0.3f, 1f, true, false, false), (DesktopSettings.MusicVolume, DesktopSettings.SoundVolume, DesktopSettings.ScientificNotation,
+                DesktopSettings.UsageEvents, DesktopSettings.ReduceBackgroundCpu));
+            Assert.Equal((720, 1280), PDataSettings.WindowSize);
+            DesktopSettings.ApplyAll();
+            Assert.Equal(0.3f, GameAudio.Mixer.GetVolume(AudioBus.Music), 3);
+            Assert.Equal((720, 1280), Application.Display.WindowSize);
+            Assert.False(Application.Display.ReduceBackgroundCpu);
+            Assert.False(EventLog.Enabled);
+        }
+        Host.MakeCurrent();
     }
 }

@@ -30,10 +30,15 @@ public class ProgressTransferTests : GameHostTest
         Assert.Equal((12_345L, 7, true), Progress());
         Assert.True(PDataSettings.MusicEnabled); // settings are not progress
 
-        // The backup is the progress the import replaced, readable as saves.
-        File.Copy(Path.Combine(backup, PDataBlock<PDataResource>.FileName), DataHelper.FullPath(PDataBlock<PDataResource>.FileName), overwrite: true);
-        PDataBlock<PDataResource>.Forget();
-        Assert.Equal(1, PResourceType.Coin.GetValue());
+        // The backup holds the progress the import replaced, and imports like any export.
+        Assert.True(ProgressTransfer.Import(backup).Ok);
+        Assert.Equal((1L, 1), (PResourceType.Coin.GetValue(), DataMain.GetTableData(2).CurrentSpeedLevel));
+
+        // What was imported is on disk: a restart reads it.
+        ProgressTransfer.Import(file);
+        using (new RingDiner.Engine.EngineHost(new RingDiner.Engine.HostOptions { DataDir = DataDir }))
+            Assert.Equal((12_345L, 7, true), Progress());
+        Host.MakeCurrent();
     }
 
     public static TheoryData<string, Func<string, string>> Damages() => new()
@@ -53,8 +58,7 @@ public class ProgressTransferTests : GameHostTest
         var file = ProgressTransfer.Export();
         File.WriteAllText(file, damage(File.ReadAllText(file)));
         Play(777, 4);
-        DataMain.Instance.Save();
-        PDataResource.Instance.Save();
+        PDataBlock.SaveAll();
         var before = File.ReadAllBytes(DataHelper.FullPath(PDataBlock<DataMain>.FileName));
 
         var (ok, message) = ProgressTransfer.Import(file);
@@ -71,6 +75,7 @@ public class ProgressTransferTests : GameHostTest
         Play(900, 5);
         var backup = ProgressTransfer.Reset();
         Assert.Equal((0L, 0, false), Progress());
-        Assert.True(File.Exists(Path.Combine(backup, PDataBlock<DataMain>.FileName)));
+        Assert.True(ProgressTransfer.Import(backup).Ok);
+        Assert.Equal((900L, 5, true), Progress());
     }
 }

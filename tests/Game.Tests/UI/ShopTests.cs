@@ -46,8 +46,11 @@ public class ShopTests : ServiceTestBase
         Assert.Equal(PopupShop.ClaimAgainText + FreeGiftTimer.FormatHms(GameConfigSO.TimeFreeGem), UINotificationText.Pushed[^1]);
 
         // A restart reads the saved moment again.
-        PDataBlock<DataMain>.Forget();
+        PDataBlock.SaveAll();
         Clock.Advance(TimeSpan.FromSeconds(GameConfigSO.TimeFreeGem - 60));
+        using (new EngineHost(CreateOptions(DataDir)))
+            Assert.Equal(60, FreeGiftTimer.RemainingGem());
+        Host.MakeCurrent();
         shop.OnClickFreeGem();
         Assert.Equal(PopupShop.FreeGemValue, PResourceType.Gem.GetValue());
         Assert.EndsWith("00:01:00", UINotificationText.Pushed[^1]);
