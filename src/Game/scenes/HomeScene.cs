@@ -75,13 +75,14 @@ public static class HomeScene
         // Resource bar: it stays drawn above covering popups (its own canvas, switched by the top bar).
         var bar = UIKit.Image(canvas.Transform, "Top Bar", "ui/top_bar", new Vector2(0, -70), new Vector2(1080, 150), anchor: UIKit.Top).SceneObject;
         var barCanvas = bar.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 1 });
-        var coinIcon = Pill<UIResourceBarCoin>(bar, "Coin", "ui/icon_coin", PResourceType.Coin, new Vector2(-340, 4));
-        var gemIcon = Pill<UIResourceBar>(bar, "Gem", "ui/icon_gem", PResourceType.Gem, new Vector2(0, 4));
-        PopularPill(bar, new Vector2(340, 4));
+        var coinIcon = Pill<UIResourceBarCoin>(bar, "Coin", "ui/icon_coin", PResourceType.Coin, new Vector2(-380, 4));
+        var gemIcon = Pill<UIResourceBar>(bar, "Gem", "ui/icon_gem", PResourceType.Gem, new Vector2(-65, 4));
+        PopularPill(bar, new Vector2(250, 4));
         bar.AddComponent(new UITopBar { canvas = barCanvas });
-        // Coins paid in the world fly to the icons of these bars (canvas pixels of the icons' centres).
-        CoinFlight.CoinBarCanvasPoint = new Vector2(540 - 340 - 160 + 40, 1920 - 70 + 4);
-        CoinFlight.GemBarCanvasPoint = new Vector2(540 - 160 + 40, 1920 - 70 + 4);
+        // Coins paid in the world fly to the icons of these bars (canvas pixels of the icons' centres); the bar's
+        // right end holds the settings button.
+        CoinFlight.CoinBarCanvasPoint = new Vector2(540 - 380 - 150 + 40, 1920 - 70 + 4);
+        CoinFlight.GemBarCanvasPoint = new Vector2(540 - 65 - 150 + 40, 1920 - 70 + 4);
 
         var left = UIKit.CaptionButton(canvas.Transform, "Left", "ui/arrow_left", "", new Vector2(80, 120), new Vector2(110, 110), 10, out _, anchor: new Vector2(0, 0.5f));
         left.OnClick += () => scroller.Move(-1, null);
@@ -115,6 +116,7 @@ public static class HomeScene
         lockPanel.SetActive(false);
 
         EventsInterface.Build(canvas.Transform, gameManager.SceneObject);
+        GameScreen.Build(canvas, bar, left, right, scroller);
 
         var flyLayer = UIKit.Fill(canvas.Transform, "Fly Layer");
         flyLayer.SceneObject.AddComponent(new FlyObjectController { coin = coinIcon, gem = gemIcon, parent = flyLayer.Transform });
@@ -135,9 +137,9 @@ public static class HomeScene
     /// <summary>A counting balance with its icon; returns the icon, where flying rewards land.</summary>
     static Transform Pill<T>(SceneObject bar, string name, string icon, PResourceType type, Vector2 pos) where T : PResourceBarUI, new()
     {
-        var pill = UIKit.Image(bar.Transform, name, "ui/resource_pill", pos, new Vector2(320, 86), anchor: UIKit.Centre).SceneObject;
+        var pill = UIKit.Image(bar.Transform, name, "ui/resource_pill", pos, new Vector2(300, 86), anchor: UIKit.Centre).SceneObject;
         var iconImage = UIKit.Image(pill.Transform, "Icon", icon, new Vector2(40, 0), new Vector2(96, 96), anchor: new Vector2(0, 0.5f), type: ImageType.Simple);
-        var label = UIKit.Label(pill.Transform, "Amount", "0", 46, Color.White, new Vector2(30, 0), new Vector2(220, 70), anchor: UIKit.Centre, autoSize: true);
+        var label = UIKit.Label(pill.Transform, "Amount", "0", 46, Color.White, new Vector2(18, 0), new Vector2(186, 70), anchor: UIKit.Centre, autoSize: true);
         pill.AddComponent(new UIBarAnimator { _flashText = label });
         pill.AddComponent(new T { _txtValue = label, _type = type });
         return iconImage.Transform;

@@ -5,7 +5,7 @@ namespace Game;
 
 /// <summary>
 /// Starts the platform services once per run: the analytics (and with it the remote configuration) half a second
-/// after launch, the game analytics two seconds after, and the usage-events switch from the saved settings.
+/// after launch, the game analytics two seconds after, and the saved desktop settings at once.
 /// </summary>
 public sealed class ServicesBoot : Component
 {
@@ -20,13 +20,11 @@ public sealed class ServicesBoot : Component
 
     protected override void Start()
     {
-        EventLog.Enabled = PDataSettings.UsageEventsEnabled;
-        PDataSettings.UsageEventsEnabledData.OnDataChanged += OnUsageEventsChanged;
+        DesktopSettings.ApplyAll();
+        Application.Quitting += DesktopSettings.RememberWindow;
         Invoke(HandleAnalytics.Initialize, 0.5f, realTime: true);
         Invoke(HandleProgressAnalytics.Initialize, 2f, realTime: true);
     }
 
-    protected override void OnDestroy() => PDataSettings.UsageEventsEnabledData.OnDataChanged -= OnUsageEventsChanged;
-
-    static void OnUsageEventsChanged(bool on) => EventLog.Enabled = on;
+    protected override void OnDestroy() => Application.Quitting -= DesktopSettings.RememberWindow;
 }

@@ -178,7 +178,7 @@ public class PopupTests : UITestBase
     [Fact]
     public void A_missing_factory_entry_reads_as_absent()
     {
-        Assert.Null(ObjectFactorySO.PopupShop);
+        Assert.Null(ObjectFactorySO.PopupInventory);
         Assert.NotNull(ObjectFactorySO.NotificationTextUI);
     }
 }

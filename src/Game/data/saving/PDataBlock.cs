@@ -62,6 +62,13 @@ public abstract class PDataBlock<T> : SaveBlock where T : PDataBlock<T>, new()
         return block;
     }
 
+    /// <summary>Puts <paramref name="block"/> (read with <see cref="Read"/>) in place of the live block; the caller saves.</summary>
+    public static void Replace(T block)
+    {
+        _cache = null;
+        EngineHost.Current.GetService<SaveBlockRegistry>().Replace(SaveBlocks.IndexOf(typeof(T)), block);
+    }
+
     /// <summary>Forgets the live block and deletes its files; the next access starts from defaults.</summary>
     public static void Delete()
     {

@@ -23,6 +23,14 @@ internal sealed class SaveBlockRegistry : IDisposable
     // The host is going: a write still in flight must land before its folder may be touched again.
     public void Dispose() => Writer?.WaitIdle();
 
+    /// <summary>An imported block in place of the live one.</summary>
+    public void Replace(int index, SaveBlock block)
+    {
+        if (!_loaded)
+            Load();
+        Install(index, block);
+    }
+
     SaveBlock Install(int index, SaveBlock block)
     {
         var changes = new List<string>();
