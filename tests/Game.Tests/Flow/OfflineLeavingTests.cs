@@ -10,15 +10,15 @@ public sealed class OfflineLeavingTests : IDisposable
     static readonly DateTime T0 = new(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc);
     readonly string _dataDir = Path.Combine(Path.GetTempPath(), "ringdiner-tests", Guid.NewGuid().ToString("N"));
     readonly ManualClock _clock = new(T0);
-    readonly Action<LogLevel, string> _sink = Log.Sink;
+    readonly Log.CaptureScope _capture;
     readonly List<string> _paid = new();
     EngineHost? _host;
 
-    public OfflineLeavingTests() => Log.Sink = (_, text) =>
+    public OfflineLeavingTests() => _capture = Log.Capture((_, text) =>
     {
         if (text.StartsWith("Offline:", StringComparison.Ordinal))
             _paid.Add(text[..text.IndexOf(" s away", StringComparison.Ordinal)]);
-    };
+    });
 
     OfflineManager Session()
     {
@@ -32,7 +32,10 @@ public sealed class OfflineLeavingTests : IDisposable
 
     public void Dispose()
     {
-        Log.Sink = _sink;
+        _capture.Dispose();
+        _host?.MakeCurrent();
+        if (_host is not null)
+            PDataBlock.WaitForWrites();
         _host?.Dispose();
         if (Directory.Exists(_dataDir))
             Directory.Delete(_dataDir, recursive: true);

@@ -8,7 +8,11 @@ public sealed class ChefUpgradeButton : CallbackComponent, IClickAble
     public int tableIndex;
 
     /// <summary>Opens the upgrade popup; set by the interface (the popup belongs to the upgrade screens).</summary>
-    public static Action<int>? OpenUpgradePopup;
+    public static Action<int>? OpenUpgradePopup
+    {
+        get => GameHooks.Current.OpenUpgradePopup;
+        set => GameHooks.Current.OpenUpgradePopup = value;
+    }
 
     public void OnClick()
     {
