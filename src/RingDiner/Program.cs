@@ -54,7 +54,20 @@ public static class Program
         var seed = options.Seed ?? (ulong)SystemClock.Instance.UtcNow.Ticks;
         if (options.Seed is null)
             Log.Info($"seed {seed} (repeat this run with --seed {seed})");
+        // A configuration that does not check stops the game before anything loads or saves.
+        var configError = options.TestPattern || options.Gallery ? null : Game.ConfigCheck.Run(AssetPaths.Root);
+        if (configError is not null)
+        {
+            Console.Error.WriteLine(configError);
+            if (options.Headless)
+                return 3;
+        }
         using var host = new EngineHost(new HostOptions { Seed = seed, DataDir = options.DataDir, CatchComponentExceptions = true });
+        if (configError is not null)
+        {
+            RunWindow(host, options, script, () => Game.ConfigErrorScene.Build(host, configError));
+            return 3;
+        }
         return options.Headless ? RunHeadless(host, options, script) : RunWindow(host, options, script);
     }
 
@@ -97,7 +110,7 @@ public static class Program
         return 0;
     }
 
-    static int RunWindow(EngineHost host, LaunchOptions options, ScriptRunner? script)
+    static int RunWindow(EngineHost host, LaunchOptions options, ScriptRunner? script, Action? build = null)
     {
         using var window = new DesktopHost(host, new DesktopHostOptions
         {
@@ -105,7 +118,13 @@ public static class Program
             Script = script,
             Seconds = options.Seconds,
         });
-        window.Ready += _ => BuildScene(host, options);
+        window.Ready += _ =>
+        {
+            if (build is not null)
+                build();
+            else
+                BuildScene(host, options);
+        };
         window.FirstFramePresented += () => Log.Info($"first frame presented {SecondsSinceLaunch():0.000} s after launch");
         window.Run();
         return 0;

@@ -1,7 +1,6 @@
 using RingDiner.Engine;
 
-// Framework singletons and the bus are process statics stamped with their host; run tests one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test has its own host and everything the game keeps lives in it, so test classes run in parallel.
 
 namespace RingDiner.Game.Tests;
 
@@ -25,6 +24,9 @@ public abstract class GameHostTest : IDisposable
 
     public virtual void Dispose()
     {
+        // A periodic save may still be on its way to the folder about to be deleted.
+        Host.MakeCurrent();
+        PFramework.PDataBlock.WaitForWrites();
         Host.Dispose();
         try
         {

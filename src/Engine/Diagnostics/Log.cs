@@ -27,8 +27,27 @@ public static class Log
     /// <summary>Lines below this level are dropped (the release game shows warnings and errors only).</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
 
-    /// <summary>Where lines go; stderr by default. Tests capture it.</summary>
+    /// <summary>Where lines go; stderr by default.</summary>
     public static Action<LogLevel, string> Sink { get; set; } = DefaultSink;
+
+    // Tests run side by side, each on its own thread with its own host: each captures its own lines.
+    [ThreadStatic]
+    static Action<LogLevel, string>? _threadSink;
+
+    static Action<LogLevel, string> Out => _threadSink ?? Sink;
+
+    /// <summary>Sends this thread's lines to <paramref name="sink"/> instead of <see cref="Sink"/> until the scope is disposed.</summary>
+    public static CaptureScope Capture(Action<LogLevel, string> sink)
+    {
+        var scope = new CaptureScope(_threadSink);
+        _threadSink = sink;
+        return scope;
+    }
+
+    public readonly struct CaptureScope(Action<LogLevel, string>? previous) : IDisposable
+    {
+        public void Dispose() => _threadSink = previous;
+    }
 
     public static void Debug(string message)
     {
@@ -53,7 +72,7 @@ public static class Log
     {
         if (level < MinimumLevel)
             return;
-        Sink(level, LogMarkup.Strip(message));
+        Out(level, LogMarkup.Strip(message));
     }
 
     static void DefaultSink(LogLevel level, string message) => Console.Error.WriteLine($"[{level}] {message}");

@@ -1,3 +1,4 @@
+using RingDiner.Engine;
 using PFramework;
 
 namespace Game;
@@ -24,6 +25,17 @@ public sealed partial class DataMain
     public static DateTime OutGameTimeUtc => D.outGameTimeUtc;
 
     public static void SetOutGameTimeUtc(DateTime value) => D.outGameTimeUtc = DateTime.SpecifyKind(value, DateTimeKind.Utc);
+
+    /// <summary>The game's universal "now": the clock, but never earlier than the latest moment seen (kept in the save),
+    /// so a clock set back and then forward again pays no absence twice.</summary>
+    public static DateTime GameUtcNow()
+    {
+        var block = D;
+        var now = Clock.UtcNow;
+        if (now > block.latestMomentUtc)
+            block.latestMomentUtc = DateTime.SpecifyKind(now, DateTimeKind.Utc);
+        return block.latestMomentUtc;
+    }
 
     /// <summary>Local day of the last daily reset.</summary>
     public static DateTime InGameTime => D.inGameTime;

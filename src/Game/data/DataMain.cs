@@ -29,6 +29,10 @@ public sealed partial class DataMain : PDataBlock<DataMain>
     [Key("outGameTimeUtc")]
     DateTime outGameTimeUtc = DateTime.MinValue;
 
+    // The latest universal time the game has seen: its "now" never runs back across sessions when the clock is set back.
+    [Key("latestMomentUtc")]
+    DateTime latestMomentUtc = DateTime.MinValue;
+
     [Key("inGameTime")]
     DateTime inGameTime = DateTime.MinValue;
 

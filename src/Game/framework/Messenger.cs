@@ -10,21 +10,23 @@ namespace PFramework;
 /// </summary>
 public static class Messenger
 {
-    static EngineHost? _tableHost;
-    static MessengerTable? _table;
+    // The table belongs to the running host; host and table sit in one reference so a thread running another host
+    // never pairs its host with this one's table. Refetched only when the host changed (tests make many).
+    sealed record Cached(EngineHost Host, MessengerTable Table);
+
+    // Per thread, as the current host is: hosts side by side (parallel tests) would replace each other's entry.
+    [ThreadStatic]
+    static Cached? _cache;
 
     static MessengerTable Table
     {
         get
         {
-            // The table belongs to the running host; refetch only when the host changed (tests make many).
             var host = EngineHost.Current;
-            if (!ReferenceEquals(host, _tableHost))
-            {
-                _table = host.GetService<MessengerTable>();
-                _tableHost = host;
-            }
-            return _table!;
+            var cache = _cache;
+            if (cache is null || !ReferenceEquals(cache.Host, host))
+                _cache = cache = new Cached(host, host.GetService<MessengerTable>());
+            return cache.Table;
         }
     }
 

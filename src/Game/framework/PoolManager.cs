@@ -9,28 +9,38 @@ namespace PFramework;
 /// </summary>
 public sealed class PoolManager : Component
 {
-    static SpawnPool? pool;
-    static Transform? selfTransform;
-    static readonly List<SceneObject> Scratch = new();
+    // The running host's pool and parent, in one host-local reference.
+    sealed class State
+    {
+        public SpawnPool? Pool;
+        public Transform? Parent;
+        public readonly List<SceneObject> Scratch = new();
+    }
+
+    static State S => EngineHost.Current.GetService<State>();
 
     protected override void Awake()
     {
         // The library's pool lives on this object, so it goes with the scene.
         var own = GetComponent<SpawnPool>() ?? SceneObject.AddComponent(new SpawnPool { PoolName = "Default" });
-        pool = own;
-        selfTransform = Transform;
+        var s = S;
+        s.Pool = own;
+        s.Parent = Transform;
     }
 
     protected override void Start()
     {
-        pool = PoolLibrary.GetPool("Default") ?? pool;
-        selfTransform = Transform;
+        var s = S;
+        s.Pool = PoolLibrary.GetPool("Default") ?? s.Pool;
+        s.Parent = Transform;
     }
 
-    static SpawnPool Pool => pool.IsAlive() ? pool : throw new InvalidOperationException("No PoolManager in the scene; place one in the game scene before spawning.");
+    static SpawnPool Pool => S.Pool is { } pool && pool.IsAlive() ? pool : throw new InvalidOperationException("No PoolManager in the scene; place one in the game scene before spawning.");
+
+    static Transform? Parent => S.Parent;
 
     public static Transform Spawn(Template trans, Vector3 pos, Quaternion quaternion, Transform? parent) =>
-        Pool.Spawn(trans, pos, quaternion, parent ?? selfTransform).Transform;
+        Pool.Spawn(trans, pos, quaternion, parent ?? Parent).Transform;
 
     public static T? Spawn<T>(Template trans, Vector3 pos, Quaternion quaternion, Transform? parent) where T : class =>
         Spawn(trans, pos, quaternion, parent).SceneObject.GetComponent<T>();
@@ -47,17 +57,20 @@ public sealed class PoolManager : Component
     public static List<T> GetActiveInstances<T>() where T : class
     {
         var result = new List<T>();
+        var s = S;
+        var pool = s.Pool;
         if (!pool.IsAlive())
             return result;
-        Scratch.Clear();
-        Scratch.AddRange(pool.ActiveInstances);
-        foreach (var instance in Scratch)
+        var scratch = s.Scratch;
+        scratch.Clear();
+        scratch.AddRange(pool.ActiveInstances);
+        foreach (var instance in scratch)
         {
             var component = instance.GetComponent<T>();
             if (component is not null)
                 result.Add(component);
         }
-        Scratch.Clear();
+        scratch.Clear();
         return result;
     }
 }

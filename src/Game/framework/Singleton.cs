@@ -9,17 +9,28 @@ namespace PFramework;
 /// </summary>
 public abstract class Singleton<T> : CachedComponent where T : Singleton<T>, new()
 {
-    static readonly object _lock = new();
-    // Instance and host together in one reference, so the lock-free read can never pair an instance with the wrong host.
-    static Registration? _registration;
-    // The host whose scenes were searched in vain: every new or re-enabled instance clears it, so until then a search
-    // would find nothing again (and walk every object to learn it).
-    static EngineHost? _absentIn;
-
-    sealed class Registration(T instance, EngineHost host)
+    // The registration belongs to the running host. Host and slot sit in one cached reference, so a thread running
+    // another host (tests side by side) never reads this host's instance.
+    sealed class Slot
     {
-        public readonly T Instance = instance;
-        public readonly EngineHost Host = host;
+        public T? Instance;
+        // The host's scenes were searched in vain: every new or re-enabled instance clears it, so until then a search
+        // would find nothing again (and walk every object to learn it).
+        public bool Absent;
+    }
+
+    sealed record Cached(EngineHost Host, Slot Slot);
+
+    // Per thread, as the current host is: hosts side by side (parallel tests) would replace each other's entry.
+    [ThreadStatic]
+    static Cached? _cache;
+
+    static Slot SlotOf(EngineHost host)
+    {
+        var cache = _cache;
+        if (cache is null || !ReferenceEquals(cache.Host, host))
+            _cache = cache = new Cached(host, host.GetService<Slot>());
+        return cache.Slot;
     }
 
     public static T? Instance => GetInstance(false);
@@ -28,65 +39,44 @@ public abstract class Singleton<T> : CachedComponent where T : Singleton<T>, new
 
     public static T? GetInstance(bool safeGet)
     {
-        var host = EngineHost.Current;
-        var known = Volatile.Read(ref _registration);
-        if (known is not null && ReferenceEquals(known.Host, host) && known.Instance.IsAlive)
-            return known.Instance;
-        if (!safeGet && ReferenceEquals(Volatile.Read(ref _absentIn), host))
+        var slot = SlotOf(EngineHost.Current);
+        if (slot.Instance is { } known && known.IsAlive)
+            return known;
+        slot.Instance = null;
+        if (!safeGet && slot.Absent)
             return null;
-        lock (_lock)
+        if (!slot.Absent)
         {
-            var current = Current(host);
-            if (current is null && !ReferenceEquals(_absentIn, host))
-            {
-                if (SceneManager.FindObjectOfType<T>() is { } found)
-                    current = Register(found, host);
-                else
-                    Volatile.Write(ref _absentIn, host);
-            }
-            if (safeGet && current is null)
-            {
-                // AddComponent runs the creation hook at once, which registers the new component.
-                var component = new SceneObject(typeof(T).FullName + " (Singleton)").AddComponent<T>();
-                current = Current(host) ?? Register(component, host);
-            }
-            return current;
+            if (SceneManager.FindObjectOfType<T>() is { } found)
+                slot.Instance = found;
+            else
+                slot.Absent = true;
         }
-    }
-
-    static T? Current(EngineHost host)
-    {
-        var r = _registration;
-        return r is not null && ReferenceEquals(r.Host, host) && r.Instance.IsAlive ? r.Instance : null;
-    }
-
-    static T Register(T instance, EngineHost host)
-    {
-        Volatile.Write(ref _registration, new Registration(instance, host));
-        return instance;
+        if (safeGet && slot.Instance is null)
+        {
+            // AddComponent runs the creation hook at once, which registers the new component.
+            var component = new SceneObject(typeof(T).FullName + " (Singleton)").AddComponent<T>();
+            slot.Instance ??= component;
+        }
+        return slot.Instance;
     }
 
     protected override void Awake()
     {
-        lock (_lock)
-        {
-            var host = EngineHost.Current;
-            Volatile.Write(ref _absentIn, null);
-            if (Current(host) is null)
-                Register((T)this, host);
-        }
+        var slot = SlotOf(EngineHost.Current);
+        slot.Absent = false;
+        if (slot.Instance is null || !slot.Instance.IsAlive)
+            slot.Instance = (T)this;
     }
 
     // A duplicate that wakes again after the registered one is gone must be findable.
-    protected override void OnEnable() => Volatile.Write(ref _absentIn, null);
+    protected override void OnEnable() => SlotOf(EngineHost.Current).Absent = false;
 
     protected override void OnDestroy()
     {
-        lock (_lock)
-        {
-            Volatile.Write(ref _registration, null);
-            Volatile.Write(ref _absentIn, null);
-        }
+        var slot = SlotOf(EngineHost.Current);
+        slot.Instance = null;
+        slot.Absent = false;
     }
 }
 
@@ -111,8 +101,32 @@ public abstract class HardSingleton<T> : Singleton<T> where T : HardSingleton<T>
 /// </summary>
 public abstract class BaseSingleton<T> : Component where T : BaseSingleton<T>
 {
-    static T? instance;
-    static EngineHost? _instanceHost;
+    // The running host's instance, in one host-local reference (see Singleton<T>).
+    sealed class Slot
+    {
+        public T? Instance;
+    }
+
+    sealed record Cached(EngineHost Host, Slot Slot);
+
+    // Per thread, as the current host is: hosts side by side (parallel tests) would replace each other's entry.
+    [ThreadStatic]
+    static Cached? _cache;
+
+    static Slot Current
+    {
+        get
+        {
+            var host = EngineHost.Current;
+            var cache = _cache;
+            if (cache is null || !ReferenceEquals(cache.Host, host))
+                _cache = cache = new Cached(host, host.GetService<Slot>());
+            var slot = cache.Slot;
+            if (!slot.Instance.IsAlive())
+                slot.Instance = null;
+            return slot;
+        }
+    }
 
     /// <summary>Keep this object across scene loads (set on the template).</summary>
     public bool dontDestroyOnLoad;
@@ -121,41 +135,31 @@ public abstract class BaseSingleton<T> : Component where T : BaseSingleton<T>
     {
         get
         {
-            Refresh();
-            instance ??= SceneManager.FindObjectOfType<T>();
-            if (instance is null)
+            var slot = Current;
+            slot.Instance ??= SceneManager.FindObjectOfType<T>();
+            if (slot.Instance is null)
                 Log.Warning(string.Format("[SINGLETON] The class {0} could not be found in the scene!", typeof(T)));
-            return instance;
-        }
-    }
-
-    static void Refresh()
-    {
-        var host = EngineHost.Current;
-        if (!ReferenceEquals(_instanceHost, host) || !instance.IsAlive())
-        {
-            instance = null;
-            _instanceHost = host;
+            return slot.Instance;
         }
     }
 
     protected override void Awake()
     {
-        Refresh();
-        if (instance is null)
+        var slot = Current;
+        if (slot.Instance is null)
         {
             if (dontDestroyOnLoad)
                 SceneObject.DontDestroyOnLoad();
-            instance = (T)this;
+            slot.Instance = (T)this;
         }
-        else if (instance != this)
+        else if (slot.Instance != this)
         {
             Log.Warning(string.Format("[SINGLETON] There is more than one instance of class {0} in the scene!", typeof(T)));
             SceneObject.Destroy();
         }
     }
 
-    protected override void OnDestroy() => instance = null;
+    protected override void OnDestroy() => Current.Instance = null;
 }
 
 /// <summary>Base of plain settings assets with load and unload hooks. No class of the game derives from it.</summary>

@@ -16,6 +16,7 @@ public sealed class OfflineManager : Singleton<OfflineManager>
     DateTime outGameTime;
     DateTime outGameTimeUtc;
     bool hasPauseGame;
+    bool inBackground;
 
     // Tables build themselves over a few frames; wait for the open ones, but never longer than this.
     const int MaxFramesToWaitForTables = 30;
@@ -62,21 +63,30 @@ public sealed class OfflineManager : Singleton<OfflineManager>
         if (paused)
         {
             hasPauseGame = true;
+            inBackground = true;
             RecordLeaving();
         }
-        else if (hasPauseGame)
+        else
         {
-            GenerateCoinOffline();
+            inBackground = false;
+            if (hasPauseGame)
+                GenerateCoinOffline();
         }
     }
 
-    // Closing the desktop window quits without a pause first; the next start pays from here.
-    void OnQuit() => RecordLeaving();
+    // Closing the desktop window quits without a pause first; the next start pays from here. Quitting from the
+    // background keeps the moment the game left the foreground, so the time in the background is paid too.
+    void OnQuit()
+    {
+        if (!inBackground)
+            RecordLeaving();
+    }
 
     void RecordLeaving()
     {
-        outGameTime = Clock.Now;
-        outGameTimeUtc = Clock.UtcNow;
+        var now = DataMain.GameUtcNow();
+        outGameTimeUtc = now;
+        outGameTime = DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(now, Clock.LocalZone), DateTimeKind.Local);
         DataMain.SetOutGameTime(outGameTime);
         DataMain.SetOutGameTimeUtc(outGameTimeUtc);
         // The blocks saved on the same notice may have run first; this time must reach the disk now.
@@ -94,7 +104,12 @@ public sealed class OfflineManager : Singleton<OfflineManager>
         return Math.Min((long)seconds, cap);
     }
 
-    long CurrentSecondsAway() => SecondsAway(outGameTime, outGameTimeUtc, Clock.Now, Clock.UtcNow, GameConfigSO.MaxOfflineTime);
+    long CurrentSecondsAway()
+    {
+        var now = DataMain.GameUtcNow();
+        var local = DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(now, Clock.LocalZone), DateTimeKind.Local);
+        return SecondsAway(outGameTime, outGameTimeUtc, local, now, GameConfigSO.MaxOfflineTime);
+    }
 
     /// <summary>The payout for the time since the last pause, without paying it.</summary>
     public OfflineInfor CalculateOffline()
@@ -156,6 +171,14 @@ public sealed class OfflineManager : Singleton<OfflineManager>
         PResourceType.Popular.AddValue(amount);
         Messenger.Broadcast(GameEvent.AddPopular, (int)amount);
         Log.Info($"Offline: {seconds} s away paid {popularSum / 4} popularity (added {amount}) and {coins} coins.");
+        // Paid: nothing is owed until the next leaving, so a second resume or a start after a crash pays nothing again
+        // (the coins wait on the tables in the save until they are collected).
+        hasPauseGame = false;
+        outGameTime = DateTime.MinValue;
+        outGameTimeUtc = DateTime.MinValue;
+        DataMain.SetOutGameTime(DateTime.MinValue);
+        DataMain.SetOutGameTimeUtc(DateTime.MinValue);
+        PDataBlock.SaveAll();
         if ((coins > 0 || amount > 0) && seconds > 0 && OpenWelcomeBack(new OfflineInfor(coins, amount, seconds), open))
             return;
         ReleaseToTables(open);

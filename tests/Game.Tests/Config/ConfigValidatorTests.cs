@@ -87,3 +87,56 @@ public sealed class ConfigValidatorTests : IDisposable
         }
     }
 }
+
+[Collection(ConfigAssetCollection.Name)]
+public sealed class ConfigCheckTests : IDisposable
+{
+    readonly string _committedRoot = AssetPaths.Root;
+    readonly string _scratch = Path.Combine(Path.GetTempPath(), "ringdiner-config-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        AssetPaths.Root = _committedRoot;
+        GameConfigSO.Override(null);
+        if (Directory.Exists(_scratch))
+            Directory.Delete(_scratch, recursive: true);
+    }
+
+    public static TheoryData<string, string, string, string> Broken => new()
+    {
+        // file to break, what to replace, with what, what the message must say
+        { "Config/Game.TableConfig", "\"tableConfigList\": [", "\"tableConfigList\": [ oops", "Game.TableConfig.json" },
+        { "Config/Game.TableConfig", null!, "{ \"tableConfigList\": [] }", "Game.TableConfig.json: TableConfig.tableConfigList: 0 rows" },
+        { "SingletonSettingsAssets/Game.GameConfigSO", "\"blockTime\": 12", "\"blockTime\": 0", "Game.GameConfigSO.json: GameConfigSO.blockTime: 0 must be at least 2" },
+        { "Config/Game.EventConfig", null!, "{ \"listEvent\": null }", "Game.EventConfig.json: EventConfig.listEvent: missing (null)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void A_broken_configuration_gives_one_message_naming_the_file_and_the_place(string file, string find, string replace, string expected)
+    {
+        foreach (var source in Directory.GetFiles(Path.Combine(_committedRoot, Resources.FolderName), "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(_scratch, Path.GetRelativePath(_committedRoot, source));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(source, target);
+        }
+        var path = Path.Combine(_scratch, Resources.FolderName, file + ".json");
+        var text = File.ReadAllText(path);
+        Assert.True(find is null || text.Contains(find, StringComparison.Ordinal), $"{find} is not in {path}");
+        File.WriteAllText(path, find is null ? replace : text.Replace(find, replace, StringComparison.Ordinal));
+
+        var message = ConfigCheck.Run(_scratch);
+
+        Assert.NotNull(message);
+        Assert.StartsWith("The game cannot start", message, StringComparison.Ordinal);
+        Assert.Contains(expected, message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', message);
+    }
+
+    [Fact]
+    public void The_committed_configuration_passes()
+    {
+        Assert.Null(ConfigCheck.Run(_committedRoot));
+    }
+}

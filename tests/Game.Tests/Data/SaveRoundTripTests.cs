@@ -91,7 +91,7 @@ public sealed class SaveRoundTripTests : SaveTest
 
         Assert.Equal(
             ["chefDataSaver", "collectCoinTime", "collectFreeCoinTime", "collectFreeGemTime", "completeFirstSpecialEvent",
-             "currentPopularLevel", "dailyMissionValue", "foodDataSaver", "freeCollectTime", "freeGiftCount", "inGameTime",
+             "currentPopularLevel", "dailyMissionValue", "foodDataSaver", "freeCollectTime", "freeGiftCount", "inGameTime", "latestMomentUtc",
              "normalEventData", "oldPopularValue", "outGameTime", "outGameTimeUtc", "saveCoin", "showRate", "specialEventDataSaver",
              "tableDataSaver", "totalUseTime", "tutorialDone", "tutorialNormalEventDone", "tutorialShowMask"],
             TopKeys("Game.DataMain"));

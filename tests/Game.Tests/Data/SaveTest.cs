@@ -6,16 +6,15 @@ namespace RingDiner.Game.Tests.Data;
 /// <summary>A fresh host and data folder per test, with the log captured and a way to reopen the folder as a new run.</summary>
 public abstract class SaveTest : GameHostTest
 {
-    readonly Action<LogLevel, string> _previousSink;
+    readonly Log.CaptureScope _capture;
 
     protected SaveTest()
     {
-        _previousSink = Log.Sink;
-        Log.Sink = (level, message) =>
+        _capture = Log.Capture((level, message) =>
         {
             if (level >= LogLevel.Warning)
                 Warnings.Add(message);
-        };
+        });
         Directory.CreateDirectory(DataDir);
     }
 
@@ -62,7 +61,7 @@ public abstract class SaveTest : GameHostTest
 
     public override void Dispose()
     {
-        Log.Sink = _previousSink;
+        _capture.Dispose();
         base.Dispose();
     }
 }

@@ -9,22 +9,22 @@ public sealed class DataFolderTests : IDisposable
 {
     readonly string _scratch = Path.Combine(Path.GetTempPath(), "ringdiner-tests", Guid.NewGuid().ToString("N"));
     readonly List<string> _warnings = new();
-    readonly Action<LogLevel, string> _previousSink = Log.Sink;
+    readonly Log.CaptureScope _capture;
 
     public DataFolderTests()
     {
         Directory.CreateDirectory(_scratch);
-        Log.Sink = (level, message) =>
+        _capture = Log.Capture((level, message) =>
         {
             if (level >= LogLevel.Warning)
                 lock (_warnings)
                     _warnings.Add(message);
-        };
+        });
     }
 
     public void Dispose()
     {
-        Log.Sink = _previousSink;
+        _capture.Dispose();
         Directory.Delete(_scratch, recursive: true);
     }
 

@@ -30,6 +30,10 @@ public class GameRunTests : IDisposable
 
     public void Dispose()
     {
+        // A periodic save may still be on its way to the folder about to be deleted.
+        _host?.MakeCurrent();
+        if (_host is not null)
+            PFramework.PDataBlock.WaitForWrites();
         _host?.Dispose();
         try
         {

@@ -74,9 +74,7 @@ public class SingletonTests : GameHostTest
     public void BaseSingleton_survives_a_scene_change_only_when_marked()
     {
         var warnings = new List<string>();
-        var old = Log.Sink;
-        Log.Sink = (level, m) => { if (level == LogLevel.Warning) warnings.Add(m); };
-        try
+        using (Log.Capture((level, m) => { if (level == LogLevel.Warning) warnings.Add(m); }))
         {
             SceneManager.Register("One", s => { });
             SceneManager.Register("Two", s => { });
@@ -92,10 +90,6 @@ public class SingletonTests : GameHostTest
             SceneManager.LoadScene("One");
             Assert.Null(SampleBase.Instance);
             Assert.Contains(warnings, w => w.Contains("could not be found in the scene!"));
-        }
-        finally
-        {
-            Log.Sink = old;
         }
     }
 

@@ -19,16 +19,8 @@ public class RemoteConfigTests : ServiceTestBase
     public void Values_come_from_a_source_over_the_in_app_defaults(string json, bool drop, bool rateOff, int level, bool applied)
     {
         var lines = new List<string>();
-        var sink = Log.Sink;
-        Log.Sink = (_, line) => lines.Add(line);
-        try
-        {
+        using (Log.Capture((_, line) => lines.Add(line)))
             Assert.Equal(applied, RemoteData.Apply(json, "test.json"));
-        }
-        finally
-        {
-            Log.Sink = sink;
-        }
         Assert.Equal((drop, rateOff, level), (RemoteData.ON_OFF_DROP_COIN, RemoteData.RATE_OFF, RemoteData.LEVEL_SHOW_RATE));
         if (json.Contains("nope"))
         {

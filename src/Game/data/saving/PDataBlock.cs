@@ -29,6 +29,8 @@ public abstract class PDataBlock<T> : SaveBlock where T : PDataBlock<T>, new()
     // reference so a reader on another thread never pairs one host with another's block.
     sealed record Cached(EngineHost Host, T Block);
 
+    // Per thread, as the current host is: hosts side by side (parallel tests) would replace each other's entry.
+    [ThreadStatic]
     static Cached? _cache;
 
     public static readonly string FileName = typeof(T).FullName!;

@@ -8,9 +8,17 @@ namespace Game;
 public sealed class CoinFlight : Component
 {
     /// <summary>Where the coin bar's icon sits on the 1080x1920 canvas; the interface moves it if its bar moves.</summary>
-    public static Vector2 CoinBarCanvasPoint = new(130, 1840);
+    public static Vector2 CoinBarCanvasPoint
+    {
+        get => GameHooks.Current.CoinBarCanvasPoint;
+        set => GameHooks.Current.CoinBarCanvasPoint = value;
+    }
 
-    public static Vector2 GemBarCanvasPoint = new(500, 1840);
+    public static Vector2 GemBarCanvasPoint
+    {
+        get => GameHooks.Current.GemBarCanvasPoint;
+        set => GameHooks.Current.GemBarCanvasPoint = value;
+    }
 
     public Motion? motion;
     public SpriteRenderer? picture;

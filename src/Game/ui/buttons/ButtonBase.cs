@@ -25,7 +25,11 @@ public abstract class ButtonBase : CachedComponent
 /// <summary>Where links go: the platform sets <see cref="Opener"/>; without one the link is only logged.</summary>
 public static class LinkOpener
 {
-    public static Action<string>? Opener { get; set; }
+    public static Action<string>? Opener
+    {
+        get => GameHooks.Current.LinkOpener;
+        set => GameHooks.Current.LinkOpener = value;
+    }
 
     public static void Open(string url)
     {
