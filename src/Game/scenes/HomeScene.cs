@@ -27,6 +27,7 @@ public static class HomeScene
         for (var i = 0; i < TableCount; i++)
         {
             tables.Add(TableTemplates.BuildTable(i, tablesRoot.Transform));
+            TableNotices.Place(tables[^1]);
             var point = new SceneObject("Camera Point " + i, world.Transform);
             point.Transform.Position = new Vector3(i * TableTemplates.TableSpacing, 0, 0);
             scroller.listPoint.Add(point.Transform);
