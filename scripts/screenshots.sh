@@ -56,6 +56,7 @@ shot reward-popups
 # The event shots start from a prepared progress: open tables, gems, missions half done.
 dotnet run --project tools/RingDiner.Tools -c Release -v quiet -- shot-save "$data/save-events" >/dev/null && shot events
 shot upgrade-popup-early
+shot price-guide
 bot_save upgrade-popup-mid 8
 shot upgrade-popup-mid
 bot_save popularity-milestone 7
