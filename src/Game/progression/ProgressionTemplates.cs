@@ -70,7 +70,7 @@ public static class ProgressionTemplates
 
     public static Template PriceGuide() => new("PopupPriceGuide", root =>
     {
-        var size = new Vector2(920, 1000);
+        var size = new Vector2(920, 960);
         var guide = new PopupPriceGuide();
         var (behaviour, content) = PopupTemplates.Frame(root, "", size, EPopupOpening.Scale, new PopupBehaviour());
         guide.popupBehaviour = behaviour;
@@ -126,7 +126,7 @@ public static class ProgressionTemplates
 
     static SceneObject GuideRow(RectTransform content, int index, string icon, string text, Action go)
     {
-        var row = UIKit.Image(content.Transform, "Row " + index, "ui/panel_inner", new Vector2(0, 280 - index * 180), new Vector2(800, 160)).SceneObject;
+        var row = UIKit.Image(content.Transform, "Row " + index, "ui/panel_inner", new Vector2(0, 250 - index * 175), new Vector2(800, 160)).SceneObject;
         var picture = UIKit.Image(row.Transform, "Icon", icon, new Vector2(80, 0), new Vector2(120, 120), anchor: new Vector2(0, 0.5f));
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;

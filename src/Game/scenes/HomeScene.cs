@@ -27,6 +27,7 @@ public static class HomeScene
         for (var i = 0; i < TableCount; i++)
         {
             tables.Add(TableTemplates.BuildTable(i, tablesRoot.Transform));
+            TableNotices.Place(tables[^1]);
             var point = new SceneObject("Camera Point " + i, world.Transform);
             point.Transform.Position = new Vector3(i * TableTemplates.TableSpacing, 0, 0);
             scroller.listPoint.Add(point.Transform);
@@ -91,9 +92,15 @@ public static class HomeScene
 
         // Upgrade panel.
         var panel = UIKit.Image(canvas.Transform, "Upgrade Panel", "ui/panel", new Vector2(0, 200), new Vector2(1040, 360), anchor: UIKit.Bottom).SceneObject;
-        UpgradeCell(panel, "Price", EUpgradeType.Coin, new Vector2(-340, 0), gameManager.UpgradeTable);
-        UpgradeCell(panel, "Speed", EUpgradeType.Speed, new Vector2(0, 0), gameManager.UpgradeTable);
-        UpgradeCell(panel, "Seats", EUpgradeType.Seat, new Vector2(340, 0), gameManager.UpgradeTable);
+        panel.AddComponent(new UpgradePanelHands
+        {
+            priceHand = UpgradeCell(panel, "Price", EUpgradeType.Coin, new Vector2(-340, 0), gameManager.UpgradeTable),
+            speedHand = UpgradeCell(panel, "Speed", EUpgradeType.Speed, new Vector2(0, 0), gameManager.UpgradeTable),
+            seatHand = UpgradeCell(panel, "Seats", EUpgradeType.Seat, new Vector2(340, 0), gameManager.UpgradeTable),
+        });
+        var help = UIKit.Button(panel.Transform, "Help", "ui/button_green", "?", new Vector2(-40, 30), new Vector2(96, 96), 56);
+        RectTransform.Of(help.SceneObject).Anchor = Vector2.One;
+        help.OnClick += UpgradePanelHands.OpenPriceGuide;
 
         // Lock panel, shown over a locked table.
         // Its behaviour lives beside the panel, which it shows and hides.
@@ -171,7 +178,8 @@ public static class HomeScene
         pill.AddComponent(new UIPopularResourceBar { _txtValue = label, _type = PResourceType.Popular, fillBar = fill, fakeFillBar = capped });
     }
 
-    static void UpgradeCell(SceneObject panel, string title, EUpgradeType type, Vector2 pos, Action<int, EUpgradeType> onBought)
+    /// <summary>One panel cell; returns the hand that can point at its button.</summary>
+    static NormalHandUI UpgradeCell(SceneObject panel, string title, EUpgradeType type, Vector2 pos, Action<int, EUpgradeType> onBought)
     {
         var cell = UIKit.Image(panel.Transform, title, "ui/panel_inner", pos, new Vector2(320, 310), anchor: UIKit.Centre).SceneObject;
         UIKit.Label(cell.Transform, "Title", title, 44, Brown, new Vector2(0, -40), new Vector2(280, 60), anchor: UIKit.Top, autoSize: true);
@@ -197,5 +205,7 @@ public static class HomeScene
             buttonSpendResource = spend,
         });
         button.onBought = onBought;
+        // Pointing down at the button from above: below it is the screen's edge.
+        return NormalHandUI.Create(cell.Transform, new Vector2(30, -70), 180);
     }
 }

@@ -106,4 +106,21 @@ public class UpgradePanelTests : GameBootTest
                 Assert.Equal(text, cell.textValue!.Text);
         }
     }
+
+    [Fact]
+    public void The_help_button_opens_the_guide_and_a_row_points_the_hand_at_that_panel_button()
+    {
+        Boot();
+        CloseEveryPopup();
+        var hands = SceneManager.FindObjectOfType<UpgradePanelHands>()!;
+        Tap(SceneManager.FindObjectOfType<UpgradePanelHands>()!.Transform.Find("Help")!.SceneObject);
+        var guide = SceneManager.FindObjectOfType<PopupPriceGuide>();
+        Assert.NotNull(guide);
+        Run(0.6);
+        Tap(guide.speedRow!.Transform.Find("Go")!.SceneObject);
+        Assert.True(hands.speedHand!.IsShowing);
+        Assert.False(hands.priceHand!.IsShowing || hands.seatHand!.IsShowing);
+        Run(1);
+        Assert.Null(SceneManager.FindObjectOfType<PopupPriceGuide>());
+    }
 }

@@ -92,13 +92,10 @@ public sealed class FlyObjectController : Singleton<FlyObjectController>
         t.LocalEulerAngles = Vector3.Zero;
 
         var start = new Vector3(spawn, 0);
-        // A burst wider than an icon, so the icons read apart from the reward art they spring from.
+        // Icons from the interface first hop a little way apart; the flight itself starts from the spawn point.
+        var hop = start;
         if (jump)
-        {
-            var angle = GameRandom.Range(0f, MathF.Tau);
-            var radius = GameRandom.Range(70f, 140f);
-            start += new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0);
-        }
+            hop += new Vector3(GameRandom.Range(-40f, 40f), GameRandom.Range(-25f, 25f), 0);
         var end = target.Position;
         var mid = (start + end) / 2;
         var side = GameRandom.Value < 0.5f ? -1f : 1f;
@@ -116,7 +113,7 @@ public sealed class FlyObjectController : Singleton<FlyObjectController>
         var s = Tween.Sequence().SetUpdate(true).SetLink(item.SceneObject);
         s.Insert(0, t.TweenScale(1f, 0.2f).From(Vector3.Zero).SetEase(Ease.OutBack));
         if (jump)
-            s.Insert(0, t.TweenPosition(start, 0.2f).SetEase(Ease.OutSine));
+            s.Insert(0, t.TweenPosition(hop, 0.2f).SetEase(Ease.OutSine));
         s.Insert(0.2f, t.TweenPath(path, d, PathType.CatmullRom, 10).SetEase(Ease.InSine));
         s.Insert(0.1f, t.TweenLocalRotation(new Vector3(0, 0, 180f), d / 2).From(Vector3.Zero)
             .SetEase(Ease.Linear).SetLoops(2, LoopType.Incremental));
