@@ -15,7 +15,8 @@ public sealed class PDataSettings : PDataBlock<PDataSettings>
     [Key("_vibrationEnabled")]
     PData<bool>? _vibrationEnabled;
 
-    // The desktop's own settings, beside the three switches.
+    // The desktop's own settings, beside the three switches (the window keeps its size, full screen and background
+    // CPU saving itself).
     [Key("_musicVolume")]
     PData<float>? _musicVolume;
 
@@ -25,20 +26,8 @@ public sealed class PDataSettings : PDataBlock<PDataSettings>
     [Key("_scientificNotation")]
     PData<bool>? _scientificNotation;
 
-    [Key("_reduceBackgroundCpu")]
-    PData<bool>? _reduceBackgroundCpu;
-
     [Key("_usageEvents")]
     PData<bool>? _usageEvents;
-
-    [Key("_fullScreen")]
-    PData<bool>? _fullScreen;
-
-    [Key("_windowWidth")]
-    PData<int>? _windowWidth;
-
-    [Key("_windowHeight")]
-    PData<int>? _windowHeight;
 
     protected internal override void Repair(List<string> changes)
     {
@@ -48,11 +37,7 @@ public sealed class PDataSettings : PDataBlock<PDataSettings>
         _musicVolume ??= new PData<float>(1f);
         _soundVolume ??= new PData<float>(1f);
         _scientificNotation ??= new PData<bool>(false);
-        _reduceBackgroundCpu ??= new PData<bool>(true);
         _usageEvents ??= new PData<bool>(true);
-        _fullScreen ??= new PData<bool>(false);
-        _windowWidth ??= new PData<int>(0);
-        _windowHeight ??= new PData<int>(0);
     }
 
     public static PData<float> MusicVolumeData => Instance._musicVolume!;
@@ -61,27 +46,12 @@ public sealed class PDataSettings : PDataBlock<PDataSettings>
 
     public static PData<bool> ScientificNotationData => Instance._scientificNotation!;
 
-    public static PData<bool> ReduceBackgroundCpuData => Instance._reduceBackgroundCpu!;
-
     public static PData<bool> UsageEventsEnabledData => Instance._usageEvents!;
-
-    public static PData<bool> FullScreenData => Instance._fullScreen!;
 
     public static bool UsageEventsEnabled
     {
         get => UsageEventsEnabledData.Data;
         set => UsageEventsEnabledData.Data = value;
-    }
-
-    /// <summary>The window size the player chose; (0, 0) until they choose one.</summary>
-    public static (int Width, int Height) WindowSize
-    {
-        get => (Instance._windowWidth!.Data, Instance._windowHeight!.Data);
-        set
-        {
-            Instance._windowWidth!.Data = value.Width;
-            Instance._windowHeight!.Data = value.Height;
-        }
     }
 
     public static PData<bool> SoundEnabledData => Instance._soundEnabled!;

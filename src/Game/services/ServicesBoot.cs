@@ -21,10 +21,7 @@ public sealed class ServicesBoot : Component
     protected override void Start()
     {
         DesktopSettings.ApplyAll();
-        Application.Quitting += DesktopSettings.RememberWindow;
         Invoke(HandleAnalytics.Initialize, 0.5f, realTime: true);
         Invoke(HandleProgressAnalytics.Initialize, 2f, realTime: true);
     }
-
-    protected override void OnDestroy() => Application.Quitting -= DesktopSettings.RememberWindow;
 }

@@ -96,8 +96,8 @@ public sealed class SaveRoundTripTests : SaveTest
              "tableDataSaver", "totalUseTime", "tutorialDone", "tutorialNormalEventDone", "tutorialShowMask"],
             TopKeys("Game.DataMain"));
         Assert.Equal(["_resourceCoin", "_resourceGem", "_resourcePopular"], TopKeys("PFramework.PDataResource"));
-        Assert.Equal(["_fullScreen", "_musicEnabled", "_musicVolume", "_reduceBackgroundCpu", "_scientificNotation", "_soundEnabled", "_soundVolume",
-             "_usageEvents", "_vibrationEnabled", "_windowHeight", "_windowWidth"], TopKeys("PFramework.PDataSettings"));
+        Assert.Equal(["_musicEnabled", "_musicVolume", "_scientificNotation", "_soundEnabled", "_soundVolume", "_usageEvents", "_vibrationEnabled"],
+            TopKeys("PFramework.PDataSettings"));
         Assert.Equal(["_products"], TopKeys("PFramework.PDataProduct"));
 
         var json = Json("Game.DataMain");

@@ -91,24 +91,23 @@ public class GameScreenTests : UITestBase
     }
 
     [Fact]
-    public void Settings_are_kept_with_the_other_settings()
+    public void Settings_are_kept_with_the_other_settings_and_the_window_ones_go_to_the_window()
     {
         DesktopSettings.SetMusicVolume(0.3f);
         DesktopSettings.SetSoundVolume(1.7f);
         DesktopSettings.ScientificNotation = true;
         DesktopSettings.UsageEvents = false;
         DesktopSettings.ReduceBackgroundCpu = false;
-        DesktopSettings.StepWindowSize(1);
-        Assert.Equal((720, 1280), Application.Display.WindowSize);
+        Assert.Equal((720, 1280), DesktopSettings.StepWindowSize(1));
+        Assert.Equal((720, 1280), DesktopSettings.StepWindowSize(1)); // the largest suggestion stays
+        Assert.Equal((540, 960), DesktopSettings.StepWindowSize(-1));
+        Assert.False(Application.Display.ReduceBackgroundCpu);
         using (new EngineHost(new HostOptions { DataDir = DataDir }))
         {
-            Assert.Equal((0.3f, 1f, true, false, false), (DesktopSettings.MusicVolume, DesktopSettings.SoundVolume, DesktopSettings.ScientificNotation,
-                DesktopSettings.UsageEvents, DesktopSettings.ReduceBackgroundCpu));
-            Assert.Equal((720, 1280), PDataSettings.WindowSize);
+            Assert.Equal((0.3f, 1f, true, false), (DesktopSettings.MusicVolume, DesktopSettings.SoundVolume, DesktopSettings.ScientificNotation, DesktopSettings.UsageEvents));
             DesktopSettings.ApplyAll();
             Assert.Equal(0.3f, GameAudio.Mixer.GetVolume(AudioBus.Music), 3);
-            Assert.Equal((720, 1280), Application.Display.WindowSize);
-            Assert.False(Application.Display.ReduceBackgroundCpu);
+            Assert.True(GameHelper.ScientificNotation);
             Assert.False(EventLog.Enabled);
         }
         Host.MakeCurrent();

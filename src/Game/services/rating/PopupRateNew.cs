@@ -109,6 +109,9 @@ public sealed class PopupRateNew : PopupBehaviour
         }
     }
 
+    /// <summary>Opens the popup at the player's request (the settings' button).</summary>
+    public static PopupRateNew? Open() => PopupHelper.PopupRoot is null ? null : PopupHelper.Create<PopupRateNew>(Template());
+
     /// <summary>Opens the popup unless this installation has seen it; the saved flag is set first.</summary>
     public static PopupRateNew? ShowOnce()
     {

@@ -4,8 +4,9 @@ using RingDiner.Engine;
 namespace Game;
 
 /// <summary>
-/// The desktop settings beside the three switches, saved with them: volumes, number form, full screen and window
-/// size, background CPU saving and usage events. Each setter saves and applies at once; boot applies them all.
+/// The desktop settings beside the three switches: volumes, number form and usage events are saved with them; full
+/// screen, the window's size and background CPU saving go to the window, which remembers them. Each setter applies
+/// at once; boot applies the saved ones.
 /// </summary>
 public static class DesktopSettings
 {
@@ -17,37 +18,12 @@ public static class DesktopSettings
         GameAudio.Mixer.SetVolume(AudioBus.Sound, PDataSettings.SoundVolumeData.Data);
         GameHelper.ScientificNotation = PDataSettings.ScientificNotationData.Data;
         EventLog.Enabled = PDataSettings.UsageEventsEnabled;
-        var display = Application.Display;
-        display.ReduceBackgroundCpu = PDataSettings.ReduceBackgroundCpuData.Data;
-        var (w, h) = PDataSettings.WindowSize;
-        if (w > 0 && h > 0 && !PDataSettings.FullScreenData.Data)
-            display.SetWindowSize(w, h);
-        if (PDataSettings.FullScreenData.Data)
-            display.IsFullScreen = true;
-    }
-
-    /// <summary>The window's size as the player left it; headless runs have none to keep.</summary>
-    public static void RememberWindow()
-    {
-        var display = Application.Display;
-        if (display is HeadlessDisplay)
-            return;
-        PDataSettings.FullScreenData.Data = display.IsFullScreen;
-        if (!display.IsFullScreen)
-            PDataSettings.WindowSize = display.WindowSize;
-        Save();
     }
 
     static void Save()
     {
-        try
-        {
-            PDataSettings.Instance.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Settings could not be saved: {e.Message}");
-        }
+        if (!PDataBlock.SaveAll())
+            Log.Warning("Settings could not be saved now; the next save tries again.");
     }
 
     public static float MusicVolume => PDataSettings.MusicVolumeData.Data;
@@ -73,18 +49,14 @@ public static class DesktopSettings
     // Steps of a tenth, so ten presses always reach the ends exactly.
     static float Snap(float volume) => MathF.Round(Math.Clamp(volume, 0f, 1f) * 10f) / 10f;
 
+    // The window keeps its size, full screen and background CPU saving itself (the window host remembers them).
     public static bool FullScreen
     {
         get => Application.Display.IsFullScreen;
-        set
-        {
-            Application.Display.IsFullScreen = value;
-            PDataSettings.FullScreenData.Data = value;
-            Save();
-        }
+        set => Application.Display.IsFullScreen = value;
     }
 
-    /// <summary>The next (or previous) of the suggested window sizes after the current one, applied and saved.</summary>
+    /// <summary>The next (or previous) of the suggested window sizes after the current one.</summary>
     public static (int Width, int Height) StepWindowSize(int direction)
     {
         var display = Application.Display;
@@ -110,10 +82,8 @@ public static class DesktopSettings
         }
         var next = sizes[Math.Clamp(index + Math.Sign(direction), 0, sizes.Count - 1)];
         if (display.IsFullScreen)
-            FullScreen = false;
+            display.IsFullScreen = false;
         display.SetWindowSize(next.Width, next.Height);
-        PDataSettings.WindowSize = next;
-        Save();
         return next;
     }
 
@@ -130,13 +100,8 @@ public static class DesktopSettings
 
     public static bool ReduceBackgroundCpu
     {
-        get => PDataSettings.ReduceBackgroundCpuData.Data;
-        set
-        {
-            PDataSettings.ReduceBackgroundCpuData.Data = value;
-            Application.Display.ReduceBackgroundCpu = value;
-            Save();
-        }
+        get => Application.Display.ReduceBackgroundCpu;
+        set => Application.Display.ReduceBackgroundCpu = value;
     }
 
     public static bool UsageEvents

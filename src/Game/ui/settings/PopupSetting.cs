@@ -15,7 +15,7 @@ public sealed class PopupSetting : PopupBehaviour
     public Button? exportButton;
     public Button? importButton;
     public Button? resetButton;
-    public Button? statisticsButton;
+    public Button? rateButton;
 
     protected override void Awake()
     {
@@ -32,8 +32,8 @@ public sealed class PopupSetting : PopupBehaviour
             importButton.OnClick += ProgressActions.AskImport;
         if (resetButton is not null)
             resetButton.OnClick += ProgressActions.AskReset;
-        // The statistics popup's button goes here once that popup exists: statisticsButton.OnClick += <open it>.
-        statisticsButton?.SceneObject.SetActive(false);
+        if (rateButton is not null)
+            rateButton.OnClick += static () => PopupRateNew.Open();
     }
 
     protected override void Start() => PAudioManager.playSound(PAudioManager.POPUP_SHOW);
@@ -85,7 +85,8 @@ public sealed class PopupSetting : PopupBehaviour
         popup.exportButton = Action(content.Transform, "Export", "Export progress", "ui/button_blue", new Vector2(-215, -490));
         popup.importButton = Action(content.Transform, "Import", "Import progress", "ui/button_blue", new Vector2(215, -490));
         popup.resetButton = Action(content.Transform, "Reset", "Reset progress", "ui/button_yellow", new Vector2(-215, -630));
-        popup.statisticsButton = Action(content.Transform, "Statistics", "Statistics", "ui/button_green", new Vector2(215, -630));
+        popup.rateButton = Action(content.Transform, "Rate", "Rate the game", "ui/button_green", new Vector2(215, -630));
+        // Hook: the statistics popup (not in the game yet) gets a "Statistics" button in this row.
     });
 
     static string Percent(float volume) => ((int)MathF.Round(volume * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
