@@ -105,7 +105,7 @@ public sealed class UINotificationText : CachedComponent
         body.RaycastTarget = false;
         var text = UIKit.Label(body.Transform, "Text", "", 48, Color.White, Vector2.Zero, new Vector2(800, 110));
         text.AutoSize = true;
-        text.MinSize = 28;
+        text.MinSize = 40;
         text.MaxSize = 48;
         root.AddComponent(new UINotificationText { _txtMain = text });
     });
