@@ -123,6 +123,8 @@ public static class HomeScene
         EventsInterface.Build(canvas.Transform, gameManager.SceneObject);
         GameScreen.Build(canvas, bar, left, right, scroller);
 
+        TapBoostTimer.Build(canvas.Transform, gameManager.tables);
+
         var flyLayer = UIKit.Fill(canvas.Transform, "Fly Layer");
         flyLayer.SceneObject.AddComponent(new FlyObjectController { coin = coinIcon, gem = gemIcon, parent = flyLayer.Transform });
         var popups = UIKit.Canvas("Popup Canvas", 50);
