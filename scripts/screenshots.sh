@@ -52,4 +52,6 @@ shot() { sed "s#OUT#$out#g" "scripts/shots/$1.txt" > "$data/$1.txt"; run --scrip
 shot reward-popups
 # The event shots start from a prepared progress: open tables, gems, missions half done.
 dotnet run --project tools/RingDiner.Tools -c Release -v quiet -- shot-save "$data/save-events" >/dev/null && shot events
+# The smallest window (a 1366x768 laptop's work area): home, a tap boost, a locked table, the quit question.
+shot small-window --size 396x704
 echo "screenshots in $out"
