@@ -184,7 +184,7 @@ public static class HomeScene
         var capped = UIKit.Image(pill.Transform, "Capped", "ui/progress_fill_yellow", new Vector2(30, -27), new Vector2(220, 16), anchor: UIKit.Centre).SceneObject;
         capped.SetActive(false);
         UIKit.Image(pill.Transform, "Icon", "ui/icon_popular", new Vector2(40, 0), new Vector2(96, 96), anchor: new Vector2(0, 0.5f), type: ImageType.Simple);
-        var label = UIKit.Label(pill.Transform, "Amount", "0", 42, Color.White, new Vector2(30, 9), new Vector2(220, 56), anchor: UIKit.Centre, autoSize: true);
+        var label = Readable(UIKit.Label(pill.Transform, "Amount", "0", 42, Color.White, new Vector2(30, 9), new Vector2(220, 56), anchor: UIKit.Centre, autoSize: true));
         pill.AddComponent(new UIBarAnimator { _flashText = label });
         pill.AddComponent(new UIPopularResourceBar { _txtValue = label, _type = PResourceType.Popular, fillBar = fill, fakeFillBar = capped });
     }
