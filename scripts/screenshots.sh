@@ -66,4 +66,6 @@ shot shop-settings; shot sponsored-break; shot rating
 sed "s#OUT#$out#g" scripts/shots/no-connection.txt > "$data/no-connection.txt"
 unshare -n bash -c 'ip link add v0 type veth peer name v1 && ip link set v0 up && ip link set v1 up && { (sleep 16; ip link set v0 down) & xvfb-run -a -s "-screen 0 1280x1024x24" dotnet src/RingDiner/bin/Release/net10.0/RingDiner.dll --script "$0" --data-dir "$1" --seed 3; }' \
   "$data/no-connection.txt" "$data/save-no-connection" || echo "no-connection screenshot skipped: it needs root for a private network" >&2
+# The smallest window (a 1366x768 laptop's work area): home, a tap boost, a locked table, the quit question.
+shot small-window --size 396x704
 echo "screenshots in $out"

@@ -34,6 +34,10 @@ public sealed class TableLockInfor : Component
     public const string YellowButton = "ui/button_yellow";
     public const string GreenButton = "ui/button_green";
     public const string GrayButton = "ui/button_gray";
+
+    // Panel heights that fit the rows at a readable size: name, price line and buttons, plus the popularity hint while waiting.
+    public const float OpenHeight = 340;
+    public const float WaitingHeight = 400;
     public const string NewTableText = "New table unlocked!";
 
     Callback<long>? _onCoin, _onGem, _onPopular;
@@ -133,7 +137,7 @@ public sealed class TableLockInfor : Component
 
         if (PResourceType.Popular.GetValue() >= popular)
         {
-            trans?.SetHeight(320);
+            trans?.SetHeight(OpenHeight);
             textOutsize?.SetActive(false);
             if (textPopular is not null)
                 textPopular.Text = textOpen;
@@ -146,7 +150,7 @@ public sealed class TableLockInfor : Component
             SetSprite(bgGem, GrayButton);
             enoughPopular = false;
             textOutsize?.SetActive(true);
-            trans?.SetHeight(245);
+            trans?.SetHeight(WaitingHeight);
         }
     }
 

@@ -13,6 +13,11 @@ public static class HomeScene
 {
     public const int TableCount = 8;
     static readonly Color Brown = Color.FromRgba(92, 64, 51);
+    // Dark enough to read on the cream cells; the light green of the markup is for dark fills.
+    static readonly Color ValueGreen = Color.FromRgba(46, 125, 20);
+
+    /// <summary>The smallest canvas font a player must read: about 14.7 px in the smallest (396x704) window.</summary>
+    public const float MinReadableSize = 40;
 
     public static void Build(Scene scene)
     {
@@ -104,19 +109,19 @@ public static class HomeScene
 
         // Lock panel, shown over a locked table.
         // Its behaviour lives beside the panel, which it shows and hides.
-        var lockPanel = UIKit.Image(canvas.Transform, "Lock Panel", "ui/popup_frame", new Vector2(0, 240), new Vector2(960, 320), anchor: UIKit.Bottom).SceneObject;
+        var lockPanel = UIKit.Image(canvas.Transform, "Lock Panel", "ui/popup_frame", new Vector2(0, 260), new Vector2(960, TableLockInfor.WaitingHeight), anchor: UIKit.Bottom).SceneObject;
         var lockInfo = new SceneObject("Lock Panel Controller", canvas.Transform)
             .AddComponent(new TableLockInfor { trans = RectTransform.Of(lockPanel), container = lockPanel, upgradeInfor = panel.Transform });
-        lockInfo.textCountry = UIKit.Label(lockPanel.Transform, "Name", "", 46, Brown, new Vector2(0, -38), new Vector2(800, 60), anchor: UIKit.Top, autoSize: true);
-        lockInfo.textPopular = UIKit.Label(lockPanel.Transform, "Popular", "", 32, Brown, new Vector2(0, -86), new Vector2(860, 44), anchor: UIKit.Top, autoSize: true);
-        var outsize = UIKit.Label(lockPanel.Transform, "Need Popular", "Serve more customers to reach it", 26, Brown, new Vector2(0, -124), new Vector2(860, 34), anchor: UIKit.Top, autoSize: true);
+        lockInfo.textCountry = Readable(UIKit.Label(lockPanel.Transform, "Name", "", 48, Brown, new Vector2(0, -36), new Vector2(800, 60), anchor: UIKit.Top, autoSize: true));
+        lockInfo.textPopular = Readable(UIKit.Label(lockPanel.Transform, "Popular", "", 42, Brown, new Vector2(0, -94), new Vector2(860, 50), anchor: UIKit.Top, autoSize: true));
+        var outsize = Readable(UIKit.Label(lockPanel.Transform, "Need Popular", "Serve more customers to reach it", 40, Brown, new Vector2(0, -150), new Vector2(900, 50), anchor: UIKit.Top, autoSize: true));
         lockInfo.textOutsize = outsize.SceneObject;
         var buyCoin = UIKit.CaptionButton(lockPanel.Transform, "Buy Coin", TableLockInfor.GrayButton, "", new Vector2(-210, 58), new Vector2(380, 88), 42, out var coinText, anchor: UIKit.Bottom);
         var buyGem = UIKit.CaptionButton(lockPanel.Transform, "Buy Gem", TableLockInfor.GrayButton, "", new Vector2(210, 58), new Vector2(380, 88), 42, out var gemText, anchor: UIKit.Bottom);
         lockInfo.bgCoin = buyCoin.SceneObject.GetComponent<Image>();
         lockInfo.bgGem = buyGem.SceneObject.GetComponent<Image>();
-        lockInfo.textCoin = coinText;
-        lockInfo.textGem = gemText;
+        lockInfo.textCoin = Readable(coinText, Brown);
+        lockInfo.textGem = Readable(gemText, Brown);
         lockInfo.collectAllCoin = CollectAllCoinButton(canvas.Transform);
         buyCoin.OnClick += lockInfo.BuyByCoin;
         buyGem.OnClick += lockInfo.BuyByGem;
@@ -124,6 +129,8 @@ public static class HomeScene
 
         EventsInterface.Build(canvas.Transform, gameManager.SceneObject);
         GameScreen.Build(canvas, bar, left, right, scroller);
+
+        TapBoostTimer.Build(canvas.Transform, gameManager.tables);
 
         var flyLayer = UIKit.Fill(canvas.Transform, "Fly Layer");
         flyLayer.SceneObject.AddComponent(new FlyObjectController { coin = coinIcon, gem = gemIcon, parent = flyLayer.Transform });
@@ -141,12 +148,23 @@ public static class HomeScene
         curtainCanvas.AddComponent(new SceneTransitionMove { left = leftHalf, right = rightHalf });
     }
 
+    /// <summary>Auto-sizing never shrinks a label the player must read below the readable size.</summary>
+    static Label Readable(Label label, Color? color = null)
+    {
+        label.FontSize = Math.Max(label.FontSize, MinReadableSize);
+        label.MaxSize = Math.Max(label.MaxSize, label.FontSize);
+        label.MinSize = MinReadableSize;
+        if (color is { } c)
+            label.Color = c;
+        return label;
+    }
+
     /// <summary>A counting balance with its icon; returns the icon, where flying rewards land.</summary>
     static Transform Pill<T>(SceneObject bar, string name, string icon, PResourceType type, Vector2 pos) where T : PResourceBarUI, new()
     {
         var pill = UIKit.Image(bar.Transform, name, "ui/resource_pill", pos, new Vector2(300, 86), anchor: UIKit.Centre).SceneObject;
         var iconImage = UIKit.Image(pill.Transform, "Icon", icon, new Vector2(40, 0), new Vector2(96, 96), anchor: new Vector2(0, 0.5f), type: ImageType.Simple);
-        var label = UIKit.Label(pill.Transform, "Amount", "0", 46, Color.White, new Vector2(18, 0), new Vector2(186, 70), anchor: UIKit.Centre, autoSize: true);
+        var label = Readable(UIKit.Label(pill.Transform, "Amount", "0", 46, Color.White, new Vector2(18, 0), new Vector2(186, 70), anchor: UIKit.Centre, autoSize: true));
         pill.AddComponent(new UIBarAnimator { _flashText = label });
         pill.AddComponent(new T { _txtValue = label, _type = type });
         return iconImage.Transform;
@@ -173,7 +191,7 @@ public static class HomeScene
         var capped = UIKit.Image(pill.Transform, "Capped", "ui/progress_fill_yellow", new Vector2(30, -27), new Vector2(220, 16), anchor: UIKit.Centre).SceneObject;
         capped.SetActive(false);
         UIKit.Image(pill.Transform, "Icon", "ui/icon_popular", new Vector2(40, 0), new Vector2(96, 96), anchor: new Vector2(0, 0.5f), type: ImageType.Simple);
-        var label = UIKit.Label(pill.Transform, "Amount", "0", 42, Color.White, new Vector2(30, 9), new Vector2(220, 56), anchor: UIKit.Centre, autoSize: true);
+        var label = Readable(UIKit.Label(pill.Transform, "Amount", "0", 42, Color.White, new Vector2(30, 9), new Vector2(220, 56), anchor: UIKit.Centre, autoSize: true));
         pill.AddComponent(new UIBarAnimator { _flashText = label });
         pill.AddComponent(new UIPopularResourceBar { _txtValue = label, _type = PResourceType.Popular, fillBar = fill, fakeFillBar = capped });
     }
@@ -182,15 +200,16 @@ public static class HomeScene
     static NormalHandUI UpgradeCell(SceneObject panel, string title, EUpgradeType type, Vector2 pos, Action<int, EUpgradeType> onBought)
     {
         var cell = UIKit.Image(panel.Transform, title, "ui/panel_inner", pos, new Vector2(320, 310), anchor: UIKit.Centre).SceneObject;
-        UIKit.Label(cell.Transform, "Title", title, 44, Brown, new Vector2(0, -40), new Vector2(280, 60), anchor: UIKit.Top, autoSize: true);
-        var value = UIKit.Label(cell.Transform, "Value", "", 48, Color.FromRgba(103, 204, 11), new Vector2(0, -105), new Vector2(280, 60), anchor: UIKit.Top, autoSize: true);
-        var full = UIKit.Label(cell.Transform, "Full", "MAX", 52, Brown, new Vector2(0, 70), new Vector2(280, 90), anchor: UIKit.Bottom, autoSize: true).SceneObject;
+        Readable(UIKit.Label(cell.Transform, "Title", title, 44, Brown, new Vector2(0, -40), new Vector2(280, 60), anchor: UIKit.Top, autoSize: true));
+        var value = Readable(UIKit.Label(cell.Transform, "Value", "", 48, ValueGreen, new Vector2(0, -105), new Vector2(280, 60), anchor: UIKit.Top, autoSize: true));
+        var full = Readable(UIKit.Label(cell.Transform, "Full", "MAX", 52, Brown, new Vector2(0, 70), new Vector2(280, 90), anchor: UIKit.Bottom, autoSize: true)).SceneObject;
         full.SetActive(false);
         var holder = UIKit.Rect(cell.Transform, "Button", new Vector2(0, 70), new Vector2(280, 100), UIKit.Bottom).SceneObject;
         var gray = UIKit.Image(holder.Transform, "Gray", "ui/button_gray", Vector2.Zero, new Vector2(280, 100), anchor: UIKit.Centre).SceneObject;
         var green = UIKit.Image(holder.Transform, "Green", "ui/button_green", Vector2.Zero, new Vector2(280, 100), anchor: UIKit.Centre).SceneObject;
         green.SetActive(false);
-        var caption = UIKit.Label(holder.Transform, "Price", "", 40, Color.White, new Vector2(0, 4), new Vector2(250, 80), anchor: UIKit.Centre, autoSize: true);
+        // Brown, not white: white on the light green button could not be read in a small window.
+        var caption = Readable(UIKit.Label(holder.Transform, "Price", "", 44, Brown, new Vector2(0, 4), new Vector2(260, 84), anchor: UIKit.Centre, autoSize: true));
         var hit = holder.AddComponent(new Image { Color = Color.Clear });
         holder.AddComponent(new Button { TargetGraphic = hit });
         var spend = holder.AddComponent(new UIButtonSpendResource { _txtMain = caption });

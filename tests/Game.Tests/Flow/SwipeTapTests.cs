@@ -40,4 +40,40 @@ public class SwipeTapTests : GameHostTest
         Frames(1);
         Assert.True(table.IsBooster);
     }
+
+    [Fact]
+    public void A_tap_boost_shows_a_burst_a_runner_on_the_faster_belt_and_a_timer_that_counts_down()
+    {
+        GameScenes.Boot(Host);
+        Host.StepSeconds(12);
+        var table = SceneManager.FindObjectOfType<GameManager>()!.tables[0];
+        var timer = SceneManager.FindObjectOfType<TapBoostTimer>()!;
+        var normal = table.TableSpeed!.CurrentTableSpeed;
+        var effectsBefore = CountActive<ParticleEmitter>();
+        Assert.False(timer.pill!.ActiveSelf);
+
+        Host.InjectPointer(PointerEventKind.Down, OnTable);
+        Host.InjectPointer(PointerEventKind.Up, OnTable);
+        Frames(2);
+
+        Assert.True(table.IsBooster);
+        Assert.True(table.TableSpeed.CurrentTableSpeed > normal);
+        Assert.True(CountActive<ParticleEmitter>() > effectsBefore, "no burst");
+        Assert.True(table.upgradeSpeedVFX!.runner!.SceneObject.ActiveSelf, "no runner on the belt");
+        Assert.True(timer.pill.ActiveSelf);
+        Assert.Equal($"Boost {Math.Ceiling(GameConfigSO.BoosterTapTime)}s", timer.label!.Text);
+
+        Host.StepSeconds(1.1);
+        Assert.Equal($"Boost {Math.Ceiling(GameConfigSO.BoosterTapTime - 1.1)}s", timer.label.Text);
+        Host.StepSeconds(GameConfigSO.BoosterTapTime);
+        Assert.False(table.IsBooster);
+        Assert.False(timer.pill.ActiveSelf);
+    }
+
+    static int CountActive<T>() where T : Component
+    {
+        var list = new List<T>();
+        SceneManager.FindObjectsOfType(list);
+        return list.Count(c => c.IsActiveAndEnabled);
+    }
 }

@@ -124,8 +124,9 @@ public static class SimTemplates
         root.Layer = SimLayers.Click;
         var box = new SceneObject("Box", root.Transform);
         box.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
-        SimSprites.Show(box, "ui/gift_box", SortingLayers.Food, 12);
-        root.AddComponent(new global::Game.Gift { container = box.Transform });
+        // On the floor among the customers: it sorts with them by depth, not above everything on the table.
+        var picture = SimSprites.Show(box, "ui/gift_box", SortingLayers.Character, 0);
+        root.AddComponent(new global::Game.Gift { container = box.Transform, picture = picture });
         root.AddComponent(new CircleCollider2D { Radius = 0.4f });
     }
 

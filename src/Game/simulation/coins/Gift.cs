@@ -8,6 +8,7 @@ namespace Game;
 public sealed class Gift : Component, IClickAble
 {
     public Transform? container;
+    public SpriteRenderer? picture;
     bool click;
     TweenHandle? wobble;
 
@@ -19,6 +20,16 @@ public sealed class Gift : Component, IClickAble
         var t = container ?? Transform;
         wobble = Tween.To(t, TweenProperties.LocalScale, new Vector3(1.1f, 0.9f, 1f), 1f).SetEase(Ease.InOutBack)
             .SetDelay(0.1f).SetLoops(-1, LoopType.Yoyo).SetLink(this);
+    }
+
+    // Lower on screen is nearer, as for customers; a box is placed after it is spawned, so this follows it.
+    protected override void LateUpdate()
+    {
+        if (picture is null)
+            return;
+        var order = CustomerAnim.DepthOrder(Transform.Position.Y);
+        if (picture.SortingOrder != order)
+            picture.SortingOrder = order;
     }
 
     protected override void OnDisable()

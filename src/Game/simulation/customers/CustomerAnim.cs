@@ -131,6 +131,9 @@ public sealed class CustomerAnim : Component
             animator.SetTrigger(name);
     }
 
+    /// <summary>The order in the character layer for a height on screen: lower is nearer and draws later.</summary>
+    public static int DepthOrder(float worldY) => (int)(-worldY * 20);
+
     protected override void LateUpdate()
     {
         var position = Transform.Position;
@@ -145,7 +148,7 @@ public sealed class CustomerAnim : Component
         if (animator is not null)
         {
             // Lower on screen is nearer: draw it later.
-            var order = (int)(-position.Y * 20);
+            var order = DepthOrder(position.Y);
             if (animator.SortingOrder != order)
                 animator.SortingOrder = order;
         }

@@ -153,6 +153,7 @@ public abstract class CustomerController : CachedComponent, IClickAble, ICustome
             return;
         isBooster = true;
         customerSpeed?.SetSpeedFactor(GameConfigSO.BoosterTapFactor);
+        VFXPoolManager.SafeInstance.SpawnVFX(EVFXName.UpgradeSpeed, CacheTransform.Position);
     }
 
     public void OnClick() => Booster();

@@ -96,16 +96,20 @@ public sealed class UINotificationText : CachedComponent
 
     protected override void OnDestroy() => _sequence?.Kill();
 
+    public const int NoticeSortingOrder = 200;
+
     public static Template BuildTemplate() => new("NotificationTextUI", root =>
     {
         RectTransform.Of(root).Stretch();
         root.AddComponent(new UIGroup { BlocksRaycasts = false, Alpha = 0 });
+        // Its own sorting, above every popup and the curtain: a popup opened after a notice must not hide it.
+        root.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = NoticeSortingOrder });
         var body = UIKit.Image(root.Transform, "Body", "ui/rounded_white", Vector2.Zero, new Vector2(860, 130), Color.FromHex("#2B1B0E").WithAlpha(0.86f));
         body.RectTransform.Anchor = new Vector2(0.5f, 0f);
         body.RaycastTarget = false;
         var text = UIKit.Label(body.Transform, "Text", "", 48, Color.White, Vector2.Zero, new Vector2(800, 110));
         text.AutoSize = true;
-        text.MinSize = 28;
+        text.MinSize = 40;
         text.MaxSize = 48;
         root.AddComponent(new UINotificationText { _txtMain = text });
     });
