@@ -8,6 +8,7 @@ internal sealed class TextureCache : IDisposable
 {
     readonly GraphicsDevice _device;
     readonly Dictionary<string, Texture2D> _byAtlas = new(StringComparer.Ordinal);
+    long _textureBytes;
 
     public TextureCache(GraphicsDevice device)
     {
@@ -19,6 +20,9 @@ internal sealed class TextureCache : IDisposable
     public Texture2D White { get; }
 
     public SpriteRegistry Registry { get; set; } = Sprites.Registry;
+
+    /// <summary>RGBA bytes of the atlases uploaded so far, in MiB.</summary>
+    public double TextureMegabytes => _textureBytes / (1024.0 * 1024.0);
 
     /// <summary>The sprite's texture and its frame in texture coordinates, worked out once per sprite.</summary>
     public SpriteTexture Get(Sprite sprite)
@@ -43,6 +47,8 @@ internal sealed class TextureCache : IDisposable
         texture = new Texture2D(_device, image.Width, image.Height);
         texture.SetData(image.Rgba);
         _byAtlas[atlasName] = texture;
+        _textureBytes += (long)image.Width * image.Height * 4;
+        Log.Info(FormattableString.Invariant($"texture memory: {TextureMegabytes:0.0} MiB in {_byAtlas.Count} atlases ({atlasName} {image.Width}x{image.Height})"));
         return texture;
     }
 
