@@ -1,3 +1,4 @@
+using System.Runtime;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -59,17 +60,30 @@ internal sealed class TextureCache : IDisposable
             GetAtlas(name);
     }
 
-    /// <summary>Uploads one atlas that was decoded ahead but not drawn yet; false when none is left.</summary>
+    /// <summary>
+    /// Uploads one atlas that was decoded ahead but not drawn yet, never waiting for the decoder; false when none is
+    /// left. After the last one the heap is compacted once: the decoded pixels are garbage by then, and a game that
+    /// allocates nothing per frame would otherwise keep them for good.
+    /// </summary>
     public bool UploadOneDecoded()
     {
+        var waiting = false;
         foreach (var (name, atlas) in Registry.Atlases)
         {
-            if (!_byAtlas.ContainsKey(name))
+            if (_byAtlas.ContainsKey(name))
+                continue;
+            if (!AtlasDecoder.IsReady(atlas.TexturePath))
             {
-                GetAtlas(name);
-                return true;
+                waiting = true;
+                continue;
             }
+            GetAtlas(name);
+            return true;
         }
+        if (waiting)
+            return true;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         return false;
     }
 
