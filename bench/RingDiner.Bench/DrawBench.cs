@@ -18,7 +18,9 @@ namespace RingDiner.Bench;
 /// of one atlas and 150 labels whose numbers change every frame (ours: interface labels with a coin icon, laid out
 /// and drawn by the interface renderer; bare: plain strings). The two loops take turns in blocks so that neither
 /// gets the warmer caches or the quieter machine. Time is update + draw submission on the main thread; present and
-/// vsync are outside the measured span (vsync off, no fixed time step).
+/// vsync are outside the measured span (vsync off, no fixed time step). The CPU figures leave out the submission to
+/// the device (our batches' flush, the bare loop's SpriteBatch.End), which costs both loops the same under a software
+/// renderer.
 /// </summary>
 internal static class DrawBench
 {
@@ -41,7 +43,7 @@ internal static class DrawBench
             return 1;
         }
         Console.WriteLine($"draw: draw_calls ours={game.OursDrawCalls} sprites={SpriteColumns * SpriteRows} labels={Labels} frames={game.Ours.Count}+{game.Bare.Count} ours_p95_us={game.Ours.P95:0} bare_p95_us={game.Bare.P95:0} ours_update_us={game.OursUpdate.Median:0} bare_update_us={game.BareUpdate.Median:0}");
-        Console.WriteLine($"draw: ours_median_us={game.Ours.Median:0} bare_median_us={game.Bare.Median:0} ratio={game.Ours.Median / game.Bare.Median:0.00} alloc_bytes_per_frame={game.OursAllocBytesPerFrame}");
+        Console.WriteLine($"draw: ours_median_us={game.Ours.Median:0} bare_median_us={game.Bare.Median:0} ratio={game.Ours.Median / game.Bare.Median:0.00} alloc_bytes_per_frame={game.OursAllocBytesPerFrame} ours_cpu_us={game.OursCpu.Median:0} bare_cpu_us={game.BareCpu.Median:0} cpu_ratio={game.OursCpu.Median / game.BareCpu.Median:0.00}");
         return 0;
     }
 
@@ -77,7 +79,7 @@ internal sealed class Samples(int capacity)
     }
 }
 
-internal sealed class DrawBenchGame : Microsoft.Xna.Framework.Game
+internal sealed class DrawBenchGame : Microsoft.Xna.Framework.Game, ISubmitObserver
 {
     const int WarmUpFrames = 120;
     const int BlockFrames = 100;
@@ -121,6 +123,8 @@ internal sealed class DrawBenchGame : Microsoft.Xna.Framework.Game
         Bare = new Samples(blocks * BlockFrames);
         OursUpdate = new Samples(blocks * BlockFrames);
         BareUpdate = new Samples(blocks * BlockFrames);
+        OursCpu = new Samples(blocks * BlockFrames);
+        BareCpu = new Samples(blocks * BlockFrames);
         for (var i = 0; i < _bareLabels.Length; i++)
             _bareLabels[i] = new StringBuilder(32);
     }
@@ -129,6 +133,14 @@ internal sealed class DrawBenchGame : Microsoft.Xna.Framework.Game
     public Samples Bare { get; }
     public Samples OursUpdate { get; }
     public Samples BareUpdate { get; }
+    public Samples OursCpu { get; }
+    public Samples BareCpu { get; }
+    long _submitStart;
+    long _submitTicks;
+
+    void ISubmitObserver.SubmitStarted() => _submitStart = Stopwatch.GetTimestamp();
+
+    void ISubmitObserver.SubmitEnded() => _submitTicks += Stopwatch.GetTimestamp() - _submitStart;
     public long OursAllocBytesPerFrame => Ours.Count == 0 ? 0 : _oursAlloc / Ours.Count;
     public int OursDrawCalls { get; private set; }
     public string? Error { get; private set; }
@@ -139,7 +151,7 @@ internal sealed class DrawBenchGame : Microsoft.Xna.Framework.Game
         _host = new EngineHost(new HostOptions { DataDir = dataDir });
         _textures = new TextureCache(GraphicsDevice);
         _fonts = new FontLibrary();
-        _context = new DrawContext(GraphicsDevice, _textures, _fonts);
+        _context = new DrawContext(GraphicsDevice, _textures, _fonts) { SubmitObserver = this };
         _textures.Preload();
         _fonts.Prewarm(new FontId(DrawBench.LabelFont), DrawBench.LabelSize, "Coins");
         BuildOurScene();
@@ -275,6 +287,7 @@ internal sealed class DrawBenchGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         GraphicsDevice.Clear(XnaColor.Black);
+        _submitTicks = 0;
         if (_oursThisFrame)
         {
             DesktopHost.DrawEngine(_host!, _context!, CanvasMapping.ForWindow(1080, 1920));
@@ -290,12 +303,14 @@ internal sealed class DrawBenchGame : Microsoft.Xna.Framework.Game
             if (_oursThisFrame)
             {
                 Ours.Add(end - _frameStart);
+                OursCpu.Add(end - _frameStart - _submitTicks);
                 OursUpdate.Add(_updateEnd - _frameStart);
                 _oursAlloc += alloc;
             }
             else
             {
                 Bare.Add(end - _frameStart);
+                BareCpu.Add(end - _frameStart - _submitTicks);
                 BareUpdate.Add(_updateEnd - _frameStart);
             }
         }
@@ -319,7 +334,9 @@ internal sealed class DrawBenchGame : Microsoft.Xna.Framework.Game
             var (x, y) = DrawBench.LabelBaseline(i);
             _bareFont!.DrawText(batch, _bareLabels[i], new XnaVector2(x, 1920 - y - ascent), XnaColor.White);
         }
+        _submitStart = Stopwatch.GetTimestamp();
         batch.End();
+        _submitTicks += Stopwatch.GetTimestamp() - _submitStart;
     }
 
     protected override void UnloadContent()

@@ -6,8 +6,10 @@ using RingDiner.Engine;
 namespace RingDiner.Bench;
 
 /// <summary>
-/// The whole game with all eight tables open and full: a prepared save (every table unlocked, seats, speed and
-/// price at their tops, every chef and food bought, popularity at the cap), then one game hour of headless frames.
+/// The whole game with its tables open and full (all eight unless asked for fewer): a prepared save (those tables
+/// unlocked, seats, speed and price at their tops, every chef and food bought, popularity at the cap), then one game
+/// hour of headless frames. The served and coin figures repeat exactly for a given length and table count, so they
+/// show that a change left the simulation alone.
 /// </summary>
 internal static class GameBench
 {
@@ -19,11 +21,12 @@ internal static class GameBench
         args = GameBenchEvents.Strip(args, out var events);
         var hours = args.Length > 0 && double.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var h) ? h : 1.0;
         var frames = (int)(FramesPerHour * hours);
+        var tables = args.Length > 1 && int.TryParse(args[1], out var n) ? n : int.MaxValue;
         var dataDir = Path.Combine(Path.GetTempPath(), "ringdiner-bench-game-" + Environment.ProcessId);
         Directory.CreateDirectory(dataDir);
         try
         {
-            PrepareFullSave(dataDir);
+            PrepareFullSave(dataDir, tables);
             var micros = new float[frames];
             using var host = NewHost(dataDir);
             GameScenes.Boot(host);
@@ -51,7 +54,7 @@ internal static class GameBench
             Array.Sort(measured);
             var stats = SessionStats.Current;
             Console.Error.WriteLine($"served {stats.CustomersServed} customers, {stats.PlatesServed} plates, {stats.CoinsEarned} coins; {host.ComponentExceptionCount} exceptions");
-            Console.WriteLine($"game{(events ? " --events" : "")}: median_update_us={measured[measured.Length / 2]:0} p95_update_us={measured[(int)(measured.Length * 0.95)]:0} alloc_bytes_per_frame={alloc} hour_wall_s={wallSeconds / hours:0.0}");
+            Console.WriteLine($"game{(events ? " --events" : "")}: tables={OpenTables(tables)} median_update_us={measured[measured.Length / 2]:0} p95_update_us={measured[(int)(measured.Length * 0.95)]:0} alloc_bytes_per_frame={alloc} hour_wall_s={wallSeconds / hours:0.0} served={stats.CustomersServed} coins={stats.CoinsEarned}");
             host.Quit();
             return 0;
         }
@@ -69,12 +72,16 @@ internal static class GameBench
         CatchComponentExceptions = true,
     });
 
-    /// <summary>A late-game save: the figures come from a restaurant working at full capacity.</summary>
-    public static void PrepareFullSave(string dataDir)
+    static int OpenTables(int asked) => Math.Clamp(asked, 1, TableConfig.TableConfigList.Count);
+
+    /// <summary>A late-game save: the figures come from a restaurant working at full capacity on
+    /// <paramref name="openTables"/> tables (the rest stay locked).</summary>
+    public static void PrepareFullSave(string dataDir, int openTables = int.MaxValue)
     {
         using var host = NewHost(dataDir);
         var tables = TableConfig.TableConfigList.Count;
-        for (var t = 0; t < tables; t++)
+        openTables = OpenTables(openTables);
+        for (var t = 0; t < openTables; t++)
         {
             var save = DataMain.GetTableData(t);
             save.SetIsUnlock(true);

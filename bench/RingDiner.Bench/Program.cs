@@ -13,6 +13,10 @@ public static class Program
                 return DrawBench.Run(args[1..]);
             case "game":
                 return GameBench.Run(args[1..]);
+            case "startup":
+                return StartupBench.Run(args[1..]);
+            case "footprint":
+                return FootprintBench.Run(args[1..]);
             case "save":
                 return SaveBench.Run(args[1..]);
             case "idle":

@@ -35,7 +35,10 @@ public static class Program
         }
 
         if (!options.Headless)
+        {
             DesktopHost.BeginLoadingAssets();
+            PFramework.SaveWarmUp.Start();
+        }
 
         ScriptRunner? script = null;
         if (options.ScriptPath is not null)

@@ -7,32 +7,80 @@ namespace RingDiner.Engine.Desktop;
 internal sealed record DecodedImage(int Width, int Height, byte[] Rgba);
 
 /// <summary>
-/// Decodes atlas PNGs on worker threads, started before the window opens, so the first frame only uploads them.
-/// The upload itself stays on the main thread, which owns the graphics context.
+/// Decodes atlas PNGs on a worker, started before the window opens, so the first frame only uploads them. One
+/// worker takes them smallest first (the splash is in the smallest atlases) and stays at most
+/// <see cref="LookAhead"/> images ahead of the uploads: decoding every atlas at once held all of them twice, once
+/// in the heap and once on the device. The upload itself stays on the main thread, which owns the graphics context.
 /// </summary>
 internal static class AtlasDecoder
 {
-    static readonly ConcurrentDictionary<string, Task<DecodedImage>> Pending = new(StringComparer.Ordinal);
+    const int LookAhead = 2;
+
+    static readonly ConcurrentDictionary<string, TaskCompletionSource<DecodedImage>> Pending = new(StringComparer.Ordinal);
+    static readonly SemaphoreSlim Room = new(LookAhead);
+    // The path the worker is decoding right now: a main-thread take of it waits instead of decoding it twice.
+    static string? _current;
 
     /// <summary>Starts decoding every atlas of the registry that is not decoding yet (main thread only).</summary>
     public static void Start(SpriteRegistry registry)
     {
+        var queue = new List<SpriteAtlas>();
         foreach (var atlas in registry.Atlases.Values)
         {
-            var path = atlas.TexturePath;
-            if (!Pending.ContainsKey(path))
-                Pending[path] = Task.Run(() => Decode(path));
+            if (Pending.TryAdd(atlas.TexturePath, new TaskCompletionSource<DecodedImage>(TaskCreationOptions.RunContinuationsAsynchronously)))
+                queue.Add(atlas);
         }
+        queue.Sort((a, b) => ((long)a.Width * a.Height).CompareTo((long)b.Width * b.Height));
+        _ = Task.Run(() =>
+        {
+            foreach (var atlas in queue)
+            {
+                Room.Wait();
+                var path = atlas.TexturePath;
+                // Taken by the main thread meanwhile: it decoded that one itself.
+                if (!Pending.TryGetValue(path, out var slot) || slot.Task.IsCompleted)
+                {
+                    Room.Release();
+                    continue;
+                }
+                Volatile.Write(ref _current, path);
+                bool set;
+                try
+                {
+                    set = slot.TrySetResult(Decode(path));
+                }
+                catch (Exception e)
+                {
+                    set = slot.TrySetException(e);
+                }
+                Volatile.Write(ref _current, null);
+                if (!set)
+                    Room.Release();
+            }
+        });
     }
 
-    /// <summary>The decoded image, waiting for its worker if it is still running (decoding here if none was started).</summary>
+    /// <summary>The decoded image, waiting for the worker if it is on it (decoding here if it has not reached it).</summary>
     public static DecodedImage Take(string path)
     {
         if (!Pending.TryRemove(path, out var pending))
             return Decode(path);
-        // A worker's failure surfaces here, on the thread that asked for the texture.
-        return pending.GetAwaiter().GetResult();
+        // Not reached by the worker yet: decode here rather than wait for the ones queued before it.
+        if (!pending.Task.IsCompleted && !ReferenceEquals(Volatile.Read(ref _current), path) && pending.TrySetCanceled())
+            return Decode(path);
+        try
+        {
+            // A worker's failure surfaces here, on the thread that asked for the texture.
+            return pending.Task.GetAwaiter().GetResult();
+        }
+        finally
+        {
+            Room.Release();
+        }
     }
+
+    /// <summary>True when taking the image of <paramref name="path"/> will not wait for the worker.</summary>
+    public static bool IsReady(string path) => !Pending.TryGetValue(path, out var pending) || pending.Task.IsCompleted;
 
     public static DecodedImage Decode(string path)
     {

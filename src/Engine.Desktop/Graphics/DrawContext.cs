@@ -306,11 +306,15 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
         }
     }
 
+    /// <summary>Told when the batches go to the device and when that is done (the draw bench's split of CPU work from submission).</summary>
+    internal ISubmitObserver? SubmitObserver { get; set; }
+
     void Flush()
     {
         var batches = _batcher.BatchCount;
         if (batches > 0)
         {
+            SubmitObserver?.SubmitStarted();
             _device.BlendState = BlendState.AlphaBlend;
             _device.DepthStencilState = DepthStencilState.None;
             _device.RasterizerState = _scissorState;
@@ -323,6 +327,7 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
                 _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _batchVertices, 0, _batcher.BatchVertexCount(b), _batchIndices, 0, _batcher.BatchIndexCount(b) / 3);
                 DrawCalls++;
             }
+            SubmitObserver?.SubmitEnded();
         }
         _batcher.Clear();
         _vertexCount = 0;
@@ -389,4 +394,11 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
         _effect.Dispose();
         _scissorState.Dispose();
     }
+}
+
+internal interface ISubmitObserver
+{
+    void SubmitStarted();
+
+    void SubmitEnded();
 }

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -8,6 +9,7 @@ internal sealed class TextureCache : IDisposable
 {
     readonly GraphicsDevice _device;
     readonly Dictionary<string, Texture2D> _byAtlas = new(StringComparer.Ordinal);
+    long _textureBytes;
 
     public TextureCache(GraphicsDevice device)
     {
@@ -19,6 +21,9 @@ internal sealed class TextureCache : IDisposable
     public Texture2D White { get; }
 
     public SpriteRegistry Registry { get; set; } = Sprites.Registry;
+
+    /// <summary>RGBA bytes of the atlases uploaded so far, in MiB.</summary>
+    public double TextureMegabytes => _textureBytes / (1024.0 * 1024.0);
 
     /// <summary>The sprite's texture and its frame in texture coordinates, worked out once per sprite.</summary>
     public SpriteTexture Get(Sprite sprite)
@@ -43,6 +48,8 @@ internal sealed class TextureCache : IDisposable
         texture = new Texture2D(_device, image.Width, image.Height);
         texture.SetData(image.Rgba);
         _byAtlas[atlasName] = texture;
+        _textureBytes += (long)image.Width * image.Height * 4;
+        Log.Info(FormattableString.Invariant($"texture memory: {TextureMegabytes:0.0} MiB in {_byAtlas.Count} atlases ({atlasName} {image.Width}x{image.Height})"));
         return texture;
     }
 
@@ -53,17 +60,30 @@ internal sealed class TextureCache : IDisposable
             GetAtlas(name);
     }
 
-    /// <summary>Uploads one atlas that was decoded ahead but not drawn yet; false when none is left.</summary>
+    /// <summary>
+    /// Uploads one atlas that was decoded ahead but not drawn yet, never waiting for the decoder; false when none is
+    /// left. After the last one the heap is compacted once: the decoded pixels are garbage by then, and a game that
+    /// allocates nothing per frame would otherwise keep them for good.
+    /// </summary>
     public bool UploadOneDecoded()
     {
+        var waiting = false;
         foreach (var (name, atlas) in Registry.Atlases)
         {
-            if (!_byAtlas.ContainsKey(name))
+            if (_byAtlas.ContainsKey(name))
+                continue;
+            if (!AtlasDecoder.IsReady(atlas.TexturePath))
             {
-                GetAtlas(name);
-                return true;
+                waiting = true;
+                continue;
             }
+            GetAtlas(name);
+            return true;
         }
+        if (waiting)
+            return true;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         return false;
     }
 

@@ -228,6 +228,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     public CanvasMapping Mapping => CanvasMapping.ForWindow(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
     static Task<SpriteRegistry>? _spritesLoading;
+    // Opening the sound device takes tens of milliseconds; it needs no window, so it runs beside the window's opening.
+    static Task<IAudioBackend>? _audioOpening;
 
     /// <summary>
     /// Reads the atlas manifests and decodes their images on worker threads while the window opens; the host installs
@@ -239,6 +241,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (_spritesLoading is not null)
             return;
         var folder = Path.Combine(AssetPaths.Root, "art");
+        _audioOpening = Task.Run(() => DesktopAudioBackend.CreateOrNull());
         _spritesLoading = Task.Run(() =>
         {
             var registry = new SpriteRegistry();
@@ -275,7 +278,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         FinishLoadingAssets();
         _textures = new TextureCache(GraphicsDevice);
         Context = new DrawContext(GraphicsDevice, _textures, Fonts);
-        Mixer = new AudioMixer(DesktopAudioBackend.CreateOrNull());
+        var audio = _audioOpening;
+        _audioOpening = null;
+        Mixer = new AudioMixer(audio?.GetAwaiter().GetResult() ?? DesktopAudioBackend.CreateOrNull());
         Engine.MakeCurrent();
         GameAudio.Mixer = Mixer;
         Ready?.Invoke(this);

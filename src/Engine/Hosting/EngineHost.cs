@@ -70,6 +70,18 @@ public sealed class EngineHost : IDisposable
     internal PreferenceStore Preferences { get; }
     internal SceneRegistry Scenes { get; }
 
+    /// <summary>
+    /// Bumped whenever the shape of the loaded hierarchies changes (a parent, a sibling order, a root, a scene):
+    /// passes that walk the whole tree in order redo their walk only then.
+    /// </summary>
+    public int HierarchyVersion { get; private set; }
+
+    internal static void HierarchyChanged()
+    {
+        if (_current is { } host)
+            host.HierarchyVersion++;
+    }
+
     /// <summary>Exceptions caught from hooks when <see cref="HostOptions.CatchComponentExceptions"/> is on.</summary>
     public int ComponentExceptionCount { get; private set; }
 

@@ -22,6 +22,13 @@ public static class Physics2D
     public static int RaycastAll(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float distance = float.PositiveInfinity, int layerMask = AllLayers) =>
         World.RaycastAll(origin, direction, distance, layerMask, results);
 
+    /// <summary>
+    /// <see cref="Raycast(Vector2, Vector2, float, int)"/> over <paramref name="among"/> only (those registered for
+    /// casts): the same test and the same order, for a caller that knows which colliders the ray can reach.
+    /// </summary>
+    public static RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, IReadOnlyList<Collider2D> among) =>
+        World.RaycastAmong(origin, direction, distance, layerMask, among);
+
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers) => World.Raycast(point, Vector2.Zero, 0, layerMask)?.Collider;
 }
 
@@ -51,32 +58,65 @@ internal sealed class PhysicsWorld2D
     public int RaycastAll(Vector2 origin, Vector2 direction, float distance, int layerMask, List<RaycastHit2D> results)
     {
         var start = results.Count;
-        var isPoint = direction.LengthSquared() < 1e-12f || distance <= 0;
-        var dir = isPoint ? Vector2.Zero : Vector2.Normalize(direction);
-        var length = isPoint ? 0 : (float.IsPositiveInfinity(distance) ? 1e6f : distance);
-        var end = origin + dir * length;
+        var ray = new Ray(origin, direction, distance);
         for (var i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            if (!c.IsAlive || (layerMask & (1 << c.SceneObject.Layer)) == 0)
-                continue;
-            if (SurelyMisses(c, origin, end))
-                continue;
-            var a = c.ToLocal(origin);
-            if (isPoint)
-            {
-                if (c.ContainsLocal(a))
-                    results.Add(new RaycastHit2D(c, origin, 0));
-                continue;
-            }
-            var t = c.IntersectLocal(a, c.ToLocal(end));
-            if (t is float hit)
-                results.Add(new RaycastHit2D(c, origin + dir * (hit * length), hit * length));
-        }
+            Test(_colliders[i], ray, layerMask, results);
         var count = results.Count - start;
         if (count > 1)
             results.Sort(start, count, HitOrder.Instance);
         return count;
+    }
+
+    public RaycastHit2D? RaycastAmong(Vector2 origin, Vector2 direction, float distance, int layerMask, IReadOnlyList<Collider2D> among)
+    {
+        _scratch.Clear();
+        var ray = new Ray(origin, direction, distance);
+        for (var i = 0; i < among.Count; i++)
+        {
+            var c = among[i];
+            // Only what the world cast would see: colliders registered, that is enabled on active objects.
+            if (c.RegistrySlot >= 0)
+                Test(c, ray, layerMask, _scratch);
+        }
+        if (_scratch.Count > 1)
+            _scratch.Sort(HitOrder.Instance);
+        return _scratch.Count > 0 ? _scratch[0] : null;
+    }
+
+    readonly struct Ray
+    {
+        public readonly Vector2 Origin;
+        public readonly Vector2 Dir;
+        public readonly Vector2 End;
+        public readonly float Length;
+        public readonly bool IsPoint;
+
+        public Ray(Vector2 origin, Vector2 direction, float distance)
+        {
+            IsPoint = direction.LengthSquared() < 1e-12f || distance <= 0;
+            Dir = IsPoint ? Vector2.Zero : Vector2.Normalize(direction);
+            Length = IsPoint ? 0 : (float.IsPositiveInfinity(distance) ? 1e6f : distance);
+            Origin = origin;
+            End = origin + Dir * Length;
+        }
+    }
+
+    static void Test(Collider2D c, in Ray ray, int layerMask, List<RaycastHit2D> results)
+    {
+        if (!c.IsAlive || (layerMask & (1 << c.SceneObject.Layer)) == 0)
+            return;
+        if (SurelyMisses(c, ray.Origin, ray.End))
+            return;
+        var a = c.ToLocal(ray.Origin);
+        if (ray.IsPoint)
+        {
+            if (c.ContainsLocal(a))
+                results.Add(new RaycastHit2D(c, ray.Origin, 0));
+            return;
+        }
+        var t = c.IntersectLocal(a, c.ToLocal(ray.End));
+        if (t is float hit)
+            results.Add(new RaycastHit2D(c, ray.Origin + ray.Dir * (hit * ray.Length), hit * ray.Length));
     }
 
     // Most casts are short and most colliders are far from them: a bounding circle in world space rules those out

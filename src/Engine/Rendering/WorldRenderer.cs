@@ -20,7 +20,8 @@ public sealed class WorldRenderer : IFrameSystem
     long[] _lastKeys = [];
     int[] _order = [];
     int _orderCount = -1;
-    int _pass;
+    HierarchyWalk? _walk;
+    EngineHost? _walkHost;
 
     /// <summary>Drawables drawn last frame (after culling).</summary>
     public int LastDrawnCount { get; private set; }
@@ -51,7 +52,7 @@ public sealed class WorldRenderer : IFrameSystem
                 continue;
             _visible.Add(d);
         }
-        AssignHierarchyOrder();
+        AssignHierarchyOrder(host);
         var count = _visible.Count;
         if (_sorted.Length < count)
         {
@@ -102,18 +103,16 @@ public sealed class WorldRenderer : IFrameSystem
         LastDrawnCount = count;
     }
 
-    void AssignHierarchyOrder()
+    void AssignHierarchyOrder(EngineHost host)
     {
-        // A pass number marks the transforms reached this frame, so nothing needs clearing between frames.
-        var pass = ++_pass;
-        var next = 0;
-        for (var s = 0; s < SceneManager.LoadedSceneCount; s++)
+        if (!ReferenceEquals(host, _walkHost))
         {
-            _roots.Clear();
-            SceneManager.GetLoadedScene(s).GetRootObjects(_roots);
-            for (var r = 0; r < _roots.Count; r++)
-                Visit(_roots[r].Transform, pass, ref next);
+            _walk = host.GetService<HierarchyWalk>();
+            _walkHost = host;
         }
+        _walk!.Ensure(host, _roots);
+        var pass = _walk.Pass;
+        var next = _walk.End;
         for (var i = 0; i < _visible.Count; i++)
         {
             var d = _visible[i];
@@ -123,13 +122,6 @@ public sealed class WorldRenderer : IFrameSystem
         }
     }
 
-    static void Visit(Transform t, int pass, ref int next)
-    {
-        t.DrawPass = pass;
-        t.DrawOrder = next++;
-        for (var i = 0; i < t.ChildCount; i++)
-            Visit(t.GetChild(i), pass, ref next);
-    }
 
     static int Compare(WorldDrawable a, WorldDrawable b)
     {
@@ -138,5 +130,47 @@ public sealed class WorldRenderer : IFrameSystem
             return c;
         c = a.SortingOrder.CompareTo(b.SortingOrder);
         return c != 0 ? c : a.HierarchyOrder.CompareTo(b.HierarchyOrder);
+    }
+}
+
+/// <summary>
+/// The depth-first numbering of a host's loaded hierarchies (parents before children), shared by its renderers and
+/// redone only when <see cref="EngineHost.HierarchyVersion"/> moved: most frames move things, few reparent them.
+/// </summary>
+internal sealed class HierarchyWalk
+{
+    int _version = -1;
+
+    /// <summary>The mark of the last walk on every transform it reached (<see cref="Transform.DrawPass"/>).</summary>
+    public int Pass { get; private set; }
+
+    /// <summary>One past the last number the walk gave.</summary>
+    public int End { get; private set; }
+
+    public void Ensure(EngineHost host, List<SceneObject> roots)
+    {
+        if (host.HierarchyVersion == _version && Pass > 0)
+            return;
+        // A pass number marks the transforms reached, so nothing needs clearing between walks.
+        var pass = ++Pass;
+        var next = 0;
+        for (var s = 0; s < SceneManager.LoadedSceneCount; s++)
+        {
+            roots.Clear();
+            SceneManager.GetLoadedScene(s).GetRootObjects(roots);
+            for (var r = 0; r < roots.Count; r++)
+                Visit(roots[r].Transform, pass, ref next);
+        }
+        roots.Clear();
+        End = next;
+        _version = host.HierarchyVersion;
+    }
+
+    static void Visit(Transform t, int pass, ref int next)
+    {
+        t.DrawPass = pass;
+        t.DrawOrder = next++;
+        for (var i = 0; i < t.ChildCount; i++)
+            Visit(t.GetChild(i), pass, ref next);
     }
 }

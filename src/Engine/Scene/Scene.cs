@@ -41,6 +41,7 @@ public sealed class Scene
     {
         so.SetSceneOfRoot(this);
         RootTransforms.Add(so.Transform);
+        EngineHost.HierarchyChanged();
     }
 
     internal void RemoveRoot(SceneObject so)
@@ -50,6 +51,7 @@ public sealed class Scene
         if (index >= 0)
             RootTransforms.RemoveAt(index);
         so.SetSceneOfRoot(null);
+        EngineHost.HierarchyChanged();
     }
 
     internal void Activate()

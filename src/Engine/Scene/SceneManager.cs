@@ -74,6 +74,7 @@ internal sealed class SceneRegistry
         _active = new Scene("Untitled", -1) { IsLoaded = true };
         _active.Activate();
         _loaded.Add(_active);
+        EngineHost.HierarchyChanged();
     }
 
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
@@ -149,6 +150,7 @@ internal sealed class SceneRegistry
         }
         scene.IsLoaded = true;
         _loaded.Add(scene);
+        EngineHost.HierarchyChanged();
         scene.Activate();
         SceneLoaded?.Invoke(scene, mode);
         if (mode == LoadSceneMode.Single || !_active.IsLoaded)
@@ -171,6 +173,7 @@ internal sealed class SceneRegistry
         _host.Components.FlushDestroys();
         scene.IsLoaded = false;
         _loaded.Remove(scene);
+        EngineHost.HierarchyChanged();
         SceneUnloaded?.Invoke(scene);
         if (scene == _active && _loaded.Count > 0)
             SetActive(_loaded[0]);

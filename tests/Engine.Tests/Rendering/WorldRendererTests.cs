@@ -158,4 +158,40 @@ public class WorldRendererTests : HostTest
         Assert.Equal(new RectF(0, -0.05f, 0.4f, 0.1f), local);
         Assert.Equal(Expected(), transform);
     }
+
+    // Every change of the tree's shape between two draws, on three equal-order sprites drawn "a b c" at first.
+    public static TheoryData<string, Action<SceneObject, SceneObject, SceneObject>, string> HierarchyChanges => new()
+    {
+        { "a sibling moved first", (a, b, c) => c.Transform.SetAsFirstSibling(), "c a b" },
+        { "a root parented under a later one", (a, b, c) => a.Transform.SetParent(c.Transform), "b c a" },
+        { "a child taken back to the root", (a, b, c) => { a.Transform.SetParent(b.Transform); a.Transform.SetParent(null); }, "b c a" },
+        { "a root destroyed and a new one made", (a, b, c) => { b.Destroy(); Sprited(new SceneObject("d")); }, "a c d" },
+        { "a new child of the first root", (a, b, c) => Sprited(new SceneObject("e", a.Transform)), "a e b c" },
+    };
+
+    static SceneObject Sprited(SceneObject o)
+    {
+        o.AddComponent(new SpriteRenderer { Sprite = new Sprite(o.Name, SpriteRegistry.WhiteAtlasName, new PixelRect(0, 0, 10, 10), new Vector2(0.5f, 0.5f), default) });
+        return o;
+    }
+
+    [Theory]
+    [MemberData(nameof(HierarchyChanges))]
+    public void A_hierarchy_change_between_draws_shows_in_the_next_order(string because, Action<SceneObject, SceneObject, SceneObject> change, string expected)
+    {
+        new SceneObject("Camera").AddComponent(new Camera());
+        var a = Sprited(new SceneObject("a"));
+        var b = Sprited(new SceneObject("b"));
+        var c = Sprited(new SceneObject("c"));
+        Frames(1);
+        var renderer = new WorldRenderer();
+        var recorder = new Recorder();
+        renderer.Draw(Host, recorder);
+        Assert.Equal("a b c", string.Join(' ', recorder.Drawn));
+        change(a, b, c);
+        Frames(1);
+        recorder.Drawn.Clear();
+        renderer.Draw(Host, recorder);
+        Assert.True(expected == string.Join(' ', recorder.Drawn), $"{because}: drew {string.Join(' ', recorder.Drawn)}");
+    }
 }

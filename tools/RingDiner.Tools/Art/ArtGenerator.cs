@@ -19,14 +19,15 @@ internal static class ArtGenerator
         WorldArt.AddTo(world, FoodArt.DrawSignature);
         var bg0 = new Atlas("world_bg_0", 50);
         var bg1 = new Atlas("world_bg_1", 50);
-        WorldArt.AddBackdrops(bg0, bg1);
+        var boot = new Atlas("boot", 50);
+        WorldArt.AddBackdrops(bg0, bg1, boot);
         var chars = new Atlas("characters");
         var rigs = new StringBuilder();
         CharacterArt.AddTo(chars, rigs);
         extras["rigs.json"] = rigs.ToString();
         var fx = new Atlas("fx");
         EffectArt.AddTo(fx, extras);
-        return [ui, food, world, bg0, bg1, chars, fx];
+        return [ui, food, world, bg0, bg1, boot, chars, fx];
     }
 
     /// <summary>Writes all outputs into folder; returns the file names written.</summary>

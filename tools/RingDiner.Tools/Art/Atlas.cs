@@ -69,7 +69,8 @@ internal sealed class Atlas(string name, int pixelsPerUnit = 100)
             x += s.Bitmap.Width + PADDING;
             shelf = Math.Max(shelf, s.Bitmap.Height);
         }
-        Width = width;
+        // The shelves rarely fill the estimated width: the texture ends where the widest shelf does.
+        Width = RoundUp(order.Max(s => s.X + s.Bitmap.Width) + PADDING, 4);
         Height = RoundUp(y + shelf + PADDING, 4);
         if (Height > MAX_SIZE)
             throw new InvalidOperationException($"Atlas '{Name}' needs {width}x{Height} px; split it into two atlases.");

@@ -10,16 +10,18 @@ internal static class WorldArt
     // Backdrops are drawn at half the canvas resolution (their atlases say 50 pixels per unit) to stay under 2048 px.
     public const int BG_W = 540, BG_H = 960;
 
-    public static void AddBackdrops(Atlas first, Atlas second)
+    // Half the tables in each backdrop atlas; the splash and the curtains apart, in the one small atlas the first
+    // frame needs.
+    public static void AddBackdrops(Atlas first, Atlas second, Atlas boot)
     {
         for (int t = 0; t < Tables.Length; t++)
         {
             int table = t;
-            (t < 6 ? first : second).Add($"table/{t}/background", BG_W, BG_H, c => Backdrop(c, table));
+            (t < Tables.Length / 2 ? first : second).Add($"table/{t}/background", BG_W, BG_H, c => Backdrop(c, table));
         }
-        second.Add("ui/loading_screen", BG_W, BG_H, LoadingScreen);
-        second.Add("ui/curtain_left", BG_W / 2, BG_H, c => Curtain(c, false), 1f, 0.5f);
-        second.Add("ui/curtain_right", BG_W / 2, BG_H, c => Curtain(c, true), 0f, 0.5f);
+        boot.Add("ui/loading_screen", BG_W, BG_H, LoadingScreen);
+        boot.Add("ui/curtain_left", BG_W / 2, BG_H, c => Curtain(c, false), 1f, 0.5f);
+        boot.Add("ui/curtain_right", BG_W / 2, BG_H, c => Curtain(c, true), 0f, 0.5f);
     }
 
     public static void AddTo(Atlas a, Action<SKCanvas, int> tableFood)

@@ -184,7 +184,13 @@ public static class TableTemplates
         var padlock = new SceneObject("Lock", cover.Transform);
         padlock.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
         SimSprites.Show(padlock, "world/lock", SortingLayers.Top, 1);
-        root.AddComponent(new TableLockCover { tableIndex = index, cover = cover });
+        var lockCover = root.AddComponent(new TableLockCover { tableIndex = index, cover = cover });
+        lockCover.runWhenOpen.Add(belt);
+        for (var i = 0; i < table.chefs.Count; i++)
+        {
+            if (table.chefs[i].chefAnimController?.animBody is { } chefRig)
+                lockCover.runWhenOpen.Add(chefRig);
+        }
 
         // Taps anywhere on the table's inner area boost it.
         root.AddComponent(new BoxCollider2D { Size = new Vector2(RingRadiusX * 2 - 1f, RingRadiusY * 2 - 1f), Offset = new Vector2(0, RingCenterY) });

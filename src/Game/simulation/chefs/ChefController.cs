@@ -25,11 +25,24 @@ public sealed class ChefController : Component, IChefController
     public SceneObject? lockObject;
     public SceneObject? unlockObject;
     EChefState currentState = EChefState.Lock;
+
+    // Only a chef waiting for a carrier has anything to do in a frame.
+    EChefState State
+    {
+        get => currentState;
+        set
+        {
+            currentState = value;
+            UpdateResting = value != EChefState.Pending;
+        }
+    }
     float moveToCenterTime = 0.4f;
     readonly Queue<CustomerController> customers = new();
     List<Sprite> plateIcons = new();
     ChefInfor? chefInfor;
     int foodPrice;
+
+    public ChefController() => UpdateResting = true;
 
     public void SetFoodPrice(int value) => foodPrice = value;
 
@@ -58,7 +71,7 @@ public sealed class ChefController : Component, IChefController
         var locked = chefInfor.CurrentChefLevel < 0;
         lockObject?.SetActive(locked);
         unlockObject?.SetActive(!locked);
-        currentState = locked ? EChefState.Lock : EChefState.Idle;
+        State = locked ? EChefState.Lock : EChefState.Idle;
         chefAnimController?.SetLocked(locked);
     }
 
@@ -67,7 +80,7 @@ public sealed class ChefController : Component, IChefController
     public void SpawnFood(CustomerController customer)
     {
         customers.Enqueue(customer);
-        currentState = EChefState.Pending;
+        State = EChefState.Pending;
     }
 
     protected override void Update()
@@ -76,11 +89,19 @@ public sealed class ChefController : Component, IChefController
             TrySpawnFood();
     }
 
+    // Only carriers within this much belt of the chef's spot can reach its one-unit probe (plus their radius);
+    // the rest of the world is never looked at while the chef waits.
+    const float ProbeReach = 2f;
+    readonly List<Collider2D> nearCarriers = new(8);
+    Collider2D?[] carrierColliders = [];
+
     void TrySpawnFood()
     {
         var d = currentDirection == EDirection.Right ? 1f : -1f;
         var origin = SpawnPoint.Position;
-        var hit = Physics2D.Raycast(new Vector2(origin.X, origin.Y), new Vector2(d, -d), 1f, plateLayer);
+        var hit = NearCarriers() is { } near
+            ? Physics2D.Raycast(new Vector2(origin.X, origin.Y), new Vector2(d, -d), 1f, plateLayer, near)
+            : Physics2D.Raycast(new Vector2(origin.X, origin.Y), new Vector2(d, -d), 1f, plateLayer);
         if (hit is null)
             return;
         var carrier = hit.Value.Collider.SceneObject.GetComponent<MovingPlate>();
@@ -96,10 +117,36 @@ public sealed class ChefController : Component, IChefController
         var events = tableController?.EventController;
         var type = events is not null && !events.IsWaiting && events.CurrentEvent == ESpecialEventName.SumoMeal ? EPlateType.Sumo : EPlateType.Normal;
         plate.Construct(tableIndex, type, plateIcons, moveToCenterTime);
-        currentState = EChefState.Idle;
+        State = EChefState.Idle;
         chefAnimController?.Cook();
         var customer = customers.Dequeue();
         carrier.Progress(plate, customer, relativePosition);
+    }
+
+    // The table's carriers near the spot, by their distance along the belt; null when the table has no belt.
+    List<Collider2D>? NearCarriers()
+    {
+        var belt = tableController?.nullPlateList;
+        var ring = belt?.ringPath;
+        if (belt is null || ring is null || !ring.IsAlive())
+            return null;
+        nearCarriers.Clear();
+        var length = ring.Length;
+        var spot = relativePosition * length;
+        var items = belt.items;
+        if (carrierColliders.Length != items.Count)
+        {
+            carrierColliders = new Collider2D?[items.Count];
+            for (var i = 0; i < items.Count; i++)
+                carrierColliders[i] = items[i].GetComponent<Collider2D>();
+        }
+        for (var i = 0; i < items.Count; i++)
+        {
+            var gap = MathF.Abs(items[i].Distance - spot);
+            if (MathF.Min(gap, length - gap) <= ProbeReach && carrierColliders[i] is { } collider)
+                nearCarriers.Add(collider);
+        }
+        return nearCarriers;
     }
 
     public void SetMoveToCenterTime(float tableSpeed)
