@@ -99,6 +99,19 @@ public class ShopTests : ServiceTestBase
     }
 
     [Fact]
+    public void An_announcement_queued_while_the_shop_is_open_waits_for_it_to_close()
+    {
+        var queue = new SceneObject("Queue").AddComponent<ActionQueueManager>();
+        var shop = PopupHelper.Create<PopupShop>(ShopTemplate.Build());
+        var ran = 0;
+        queue.AddToQueue(() => ran++, "milestone", force: false);
+        FramesUntil(() => shop.IsShown);
+        Assert.Equal(0, ran);
+        shop.Close();
+        Assert.Equal(1, ran);
+    }
+
+    [Fact]
     public void Tabs_jump_to_their_section_and_the_badge_follows_the_gifts()
     {
         var shop = OpenShop();

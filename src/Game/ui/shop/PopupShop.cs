@@ -38,6 +38,9 @@ public sealed class PopupShop : PopupBehaviour, IShopPopup
     protected override void Awake()
     {
         base.Awake();
+        // Held from creation, so an announcement queued in the same frame waits for the shop to close.
+        if (ActionQueueManager.Instance is { } queue)
+            queue.BlockActionShow = true;
         coinPacks.Clear();
         foreach (var pack in ShopPackConfig.CoinPacks)
             coinPacks.Add(pack);
@@ -57,8 +60,6 @@ public sealed class PopupShop : PopupBehaviour, IShopPopup
 
     protected override void Start()
     {
-        if (ActionQueueManager.Instance is { } queue)
-            queue.BlockActionShow = true;
         PAudioManager.playSound(PAudioManager.POPUP_SHOW);
         Messenger.Broadcast(GameEvent.SetUIBarStatus, true);
         RefreshRows();
@@ -68,11 +69,7 @@ public sealed class PopupShop : PopupBehaviour, IShopPopup
     {
         PAudioManager.playSound(PAudioManager.POPUP_HIDE);
         Messenger.Broadcast(GameEvent.SetUIBarStatus, false);
-        if (ActionQueueManager.Instance is { } queue)
-        {
-            queue.BlockActionShow = false;
-            queue.Dequeue();
-        }
+        ActionQueueManager.Instance?.Dequeue();
     }
 
     // The countdowns tick once a second of wall clock; texts are rebuilt only when the shown second changes.
