@@ -86,13 +86,20 @@ public class ShopTests : ServiceTestBase
         Assert.Equal((999L, coins), (PResourceType.Gem.GetValue(), PResourceType.Coin.GetValue()));
         Assert.Equal(Utils.NotEnoughText(PResourceType.Gem), UINotificationText.Pushed[^1]);
 
+        var flights = new SceneObject("Fly", CanvasObject.Transform).AddComponent(new FlyObjectController
+        {
+            coin = UIKit.Rect(CanvasObject.Transform, "Coin Bar", new(0, 900), new(80, 80)).Transform,
+            parent = CanvasObject.Transform,
+        });
         PResourceType.Gem.SetValue(1000);
         shop.OnClickCoinPack(5);
         Assert.Equal(0, PResourceType.Gem.GetValue());
         Assert.Equal(coins + offline.GetCoinBySecond(36000), PResourceType.Coin.GetValue());
+        Assert.Equal(18, flights.FlyingCount); // pack index 5: 5 × 3 + 3 icons
 
-        // The free coin gift: once, and logged as a free resource.
+        // The free coin gift: once, with three icons, and logged as a free resource.
         shop.OnClickCoinPack(0);
+        Assert.Equal(21, flights.FlyingCount);
         shop.OnClickCoinPack(0);
         Assert.Equal(coins + offline.GetCoinBySecond(36000) + offline.GetCoinBySecond(300), PResourceType.Coin.GetValue());
         Assert.Single(Events(), e => e.Event == "Source" && e.Params.Contains(new("item_id", "gold")));
