@@ -45,7 +45,6 @@ public static class HomeScene
         managers.AddComponent(new OfflineManager { tableControllers = tables });
         managers.AddComponent<ActionQueueManager>();
         managers.AddComponent<NotificationManager>();
-        managers.AddComponent<RatingPrompt>();
         gameManager.specialEventListener = managers.AddComponent<SpecialEventListener>();
         managers.AddComponent<MissionManager>();
         managers.AddComponent<SaveNoticePresenter>();

@@ -14,26 +14,23 @@ public class RatingAndNetworkTests : ServiceTestBase
     };
 
     [Fact]
-    public void Five_stars_open_the_game_page_once_per_installation()
+    public void Five_stars_open_the_game_page_and_close()
     {
         CaptureLaunches();
-        var popup = PopupRateNew.ShowOnce()!;
-        Assert.Null(PopupRateNew.ShowOnce());
+        var popup = PopupRateNew.Open()!;
         FramesUntil(() => popup.IsShown);
         popup.ShowFeedback(4);
         var launched = Assert.Single(_launched);
         Assert.Equal("xdg-open", launched.Command);
         Assert.Equal([SystemLinks.DefaultStorePage], launched.Args);
-        FramesUntil(() => !popup.IsAlive);
-        Assert.True(DataMain.ShowRate);
-        Assert.Null(PopupRateNew.ShowOnce());
+        Assert.True(FramesUntil(() => !popup.IsAlive) > 0);
     }
 
     [Fact]
     public void Fewer_stars_show_the_form_and_send_saves_the_answer_in_the_data_folder()
     {
         CaptureLaunches();
-        var popup = PopupRateNew.ShowOnce()!;
+        var popup = PopupRateNew.Open()!;
         FramesUntil(() => popup.IsShown);
         popup.ShowFeedback(1);
         Assert.True(popup.feedbackObject!.ActiveSelf);

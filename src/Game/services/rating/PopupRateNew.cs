@@ -1,12 +1,12 @@
 using System.Numerics;
 using System.Text.Json;
-using PFramework;
 using RingDiner.Engine;
 
 namespace Game;
 
 /// <summary>
-/// Asks once per installation for a rating. Five stars open the game's page in the browser (the desktop's review
+/// Asks for a rating (once per installation, offered by the upgrade popup after the first chef step; and from the
+/// settings). Five stars open the game's page in the browser (the desktop's review
 /// flow); fewer stars show a short feedback form whose answer is saved to <see cref="FeedbackFileName"/> in the
 /// data folder.
 /// </summary>
@@ -111,16 +111,6 @@ public sealed class PopupRateNew : PopupBehaviour
 
     /// <summary>Opens the popup at the player's request (the settings' button).</summary>
     public static PopupRateNew? Open() => PopupHelper.PopupRoot is null ? null : PopupHelper.Create<PopupRateNew>(Template());
-
-    /// <summary>Opens the popup unless this installation has seen it; the saved flag is set first.</summary>
-    public static PopupRateNew? ShowOnce()
-    {
-        if (DataMain.ShowRate || PopupHelper.PopupRoot is null)
-            return null;
-        DataMain.SetShowRate(true);
-        PDataBlock<DataMain>.Instance.Save();
-        return PopupHelper.Create<PopupRateNew>(Template());
-    }
 
     public static Template Template() => new(nameof(PopupRateNew), root =>
     {

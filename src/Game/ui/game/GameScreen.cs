@@ -15,6 +15,8 @@ public static class GameScreen
     {
         ObjectFactorySO.Register(nameof(PopupShop), ShopTemplate.Build());
         ObjectFactorySO.Register(nameof(PopupSetting), PopupSetting.Template());
+        // The upgrade popup offers the rating once, after the first chef step, through this role.
+        ObjectFactorySO.Register(nameof(ObjectFactorySO.PopupRate), PopupRateNew.Template());
         var topBar = bar.GetComponent<UITopBar>()!;
 
         var safe = UIKit.Fill(canvas.Transform, "Safe Area");
