@@ -82,6 +82,16 @@ public sealed class EngineHost : IDisposable
             host.HierarchyVersion++;
     }
 
+    /// <summary>Bumped when something the interface layout reads changed besides the tree's shape: a rectangle's
+    /// anchors, size or pivot, an object's activity, a canvas.</summary>
+    public int LayoutInputVersion { get; private set; }
+
+    internal static void LayoutInputChanged()
+    {
+        if (_current is { } host)
+            host.LayoutInputVersion++;
+    }
+
     /// <summary>Exceptions caught from hooks when <see cref="HostOptions.CatchComponentExceptions"/> is on.</summary>
     public int ComponentExceptionCount { get; private set; }
 

@@ -13,6 +13,10 @@ public sealed class ClosedPath : Component
     // Unit tangent of each segment, worked out once per rebuild rather than per follower per frame.
     Vector3[] _directions = Array.Empty<Vector3>();
     float[] _cumulative = Array.Empty<float>();
+    // Facing along each segment (z degrees and its rotation), forward and backward, for followers that turn with
+    // the path: worked out once per rebuild instead of an atan2 and a sin/cos per follower per segment.
+    float[] _angles = Array.Empty<float>();
+    Quaternion[] _rotations = Array.Empty<Quaternion>();
     float _length;
     bool _dirty = true;
     int _resolution = 12;
@@ -198,6 +202,8 @@ public sealed class ClosedPath : Component
             _samples = Array.Empty<Vector3>();
             _directions = Array.Empty<Vector3>();
             _cumulative = Array.Empty<float>();
+            _angles = Array.Empty<float>();
+            _rotations = Array.Empty<Quaternion>();
             _length = 0;
             return;
         }
@@ -221,6 +227,27 @@ public sealed class ClosedPath : Component
             _directions[i] = v.LengthSquared() > 0 ? Vector3.Normalize(v) : Vector3.UnitX;
         }
         _length = _cumulative[^1];
+        _angles = new float[_samples.Length * 2];
+        _rotations = new Quaternion[_samples.Length * 2];
+        for (var i = 0; i < _samples.Length; i++)
+        {
+            for (var k = 0; k < 2; k++)
+            {
+                var dir = _directions[i] * (k == 0 ? 1 : -1);
+                var angle = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
+                _angles[i * 2 + k] = angle;
+                _rotations[i * 2 + k] = Transform.EulerToQuaternion(new Vector3(0, 0, angle));
+            }
+        }
+    }
+
+    /// <summary>The z angle (degrees) and rotation facing along <paramref name="segment"/> in <paramref name="direction"/>.</summary>
+    internal void Facing(int segment, PathDirection direction, out float angle, out Quaternion rotation)
+    {
+        EnsureBuilt();
+        var i = segment * 2 + (direction == PathDirection.Backward ? 1 : 0);
+        angle = _angles[i];
+        rotation = _rotations[i];
     }
 
     public static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
@@ -242,13 +269,14 @@ public sealed class PathFollower : Component
 {
     float _distance;
     int _segment = -1;
-    // The tangent, and so the facing angle, is constant along a segment: atan2 runs only when the follower
-    // enters another segment (or the path or direction changes).
+    // The tangent, and so the facing, is constant along a segment: the path's facing of the segment is looked up only
+    // when the follower enters another segment (or the path or direction changes).
     int _angleSegment = -1;
     ClosedPath? _anglePath;
     int _anglePathRevision;
     PathDirection _angleDirection;
     float _angle;
+    Quaternion _facing = Quaternion.Identity;
     float _speed;
     bool _isPlaying;
     Transform? _transform;
@@ -347,8 +375,7 @@ public sealed class PathFollower : Component
             if (_angleSegment != _segment || !ReferenceEquals(_anglePath, path) || _anglePathRevision != path.Revision
                 || _angleDirection != Direction)
             {
-                var dir = direction * (int)Direction;
-                _angle = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
+                path.Facing(_segment, Direction, out _angle, out _facing);
                 _angleSegment = _segment;
                 _anglePath = path;
                 _anglePathRevision = path.Revision;
@@ -357,7 +384,7 @@ public sealed class PathFollower : Component
             var euler = new Vector3(0, 0, _angle);
             // The tangent only changes between segments; an unchanged angle leaves the transform clean.
             if (t.LocalEulerAngles != euler)
-                t.LocalEulerAngles = euler;
+                t.SetLocalEulerAngles(euler, _facing);
         }
     }
 }

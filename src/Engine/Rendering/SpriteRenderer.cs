@@ -51,7 +51,7 @@ public sealed class SpriteRenderer : WorldDrawable
 
     void Place(Sprite sprite)
     {
-        var version = Transform.Version;
+        var version = CachedTransform.Version;
         if (ReferenceEquals(sprite, _placedSprite) && version == _placedVersion && FlipX == _placedFlipX && FlipY == _placedFlipY)
             return;
         var m = WorldMatrix2D();

@@ -6,6 +6,11 @@ namespace RingDiner.Engine;
 public abstract class WorldDrawable : Component, ISlotted
 {
     string _sortingLayer = SortingLayers.Default;
+    Transform? _transform;
+
+    // A component never changes objects: culling and drawing read the transform of every drawable each frame, so
+    // keep it rather than going through the object.
+    internal Transform CachedTransform => _transform ??= Transform;
 
     public string SortingLayer
     {
@@ -39,7 +44,7 @@ public abstract class WorldDrawable : Component, ISlotted
     /// <summary>The object's local-to-world matrix flattened to 2-D (z is ignored in drawing).</summary>
     protected Matrix3x2 WorldMatrix2D()
     {
-        var m = Transform.LocalToWorld;
+        var m = CachedTransform.LocalToWorld;
         return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
     }
 

@@ -116,7 +116,7 @@ public sealed class WorldRenderer : IFrameSystem
         for (var i = 0; i < _visible.Count; i++)
         {
             var d = _visible[i];
-            var t = d.Transform;
+            var t = d.CachedTransform;
             // Objects outside the loaded scenes (kept across loads) draw after, in registration order.
             d.HierarchyOrder = t.DrawPass == pass ? t.DrawOrder : next + d.RegistrySlot;
         }

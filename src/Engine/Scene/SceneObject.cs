@@ -193,6 +193,8 @@ public sealed class SceneObject : EngineObject
 
     static void RunActivationHooks(List<SceneObject> changed)
     {
+        if (changed.Count > 0)
+            EngineHost.LayoutInputChanged();
         for (var i = 0; i < changed.Count; i++)
         {
             var so = changed[i];

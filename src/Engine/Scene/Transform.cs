@@ -92,6 +92,21 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// <see cref="LocalEulerAngles"/> with the rotation the caller already has for those angles (it must be
+    /// <see cref="EulerToQuaternion"/> of them): for callers that turn many objects to a few known facings.
+    /// </summary>
+    internal void SetLocalEulerAngles(Vector3 euler, Quaternion rotation)
+    {
+        if (_rotationFromEuler && euler == _localEuler)
+            return;
+        _localEuler = euler;
+        _localRotation = rotation;
+        _eulerFromRotation = false;
+        _rotationFromEuler = true;
+        MarkDirty();
+    }
+
     public Quaternion LocalRotation
     {
         get => _localRotation;

@@ -18,7 +18,13 @@ public sealed class Canvas : Component
     public bool OverrideSorting
     {
         get => _overrideSorting;
-        set => _overrideSorting = value;
+        set
+        {
+            if (_overrideSorting == value)
+                return;
+            _overrideSorting = value;
+            EngineHost.LayoutInputChanged();
+        }
     }
 
     public RectTransform RectTransform { get; private set; } = null!;
@@ -49,9 +55,17 @@ public sealed class Canvas : Component
         RectTransform.MarkDirty();
     }
 
-    protected override void OnEnable() => UIServices.Current.AddCanvas(this);
+    protected override void OnEnable()
+    {
+        UIServices.Current.AddCanvas(this);
+        EngineHost.LayoutInputChanged();
+    }
 
-    protected override void OnDisable() => UIServices.Current.RemoveCanvas(this);
+    protected override void OnDisable()
+    {
+        UIServices.Current.RemoveCanvas(this);
+        EngineHost.LayoutInputChanged();
+    }
 
     protected override void OnDestroy()
     {

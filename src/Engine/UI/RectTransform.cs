@@ -169,14 +169,18 @@ public sealed class RectTransform : Component
 
     protected override void Awake() => EnsureLayout();
 
-    internal void MarkDirty() => _dirty = true;
+    internal void MarkDirty()
+    {
+        _dirty = true;
+        EngineHost.LayoutInputChanged();
+    }
 
     void Set(ref Vector2 field, Vector2 value)
     {
         if (field == value)
             return;
         field = value;
-        _dirty = true;
+        MarkDirty();
     }
 
     RectTransform? ResolveParent()

@@ -89,4 +89,38 @@ public class RectLayoutTests : UITest
         rt.SetWidth(300);
         Assert.Equal(new Vector2(300, 100), rt.Size);
     }
+
+    // A child anchored to its parent's top-right corner; each change moves that corner. The layout pass alone
+    // must carry it to the child's transform within the frame, with nobody asking for a rectangle.
+    // The last argument runs a frame, for changes spread over two.
+    public static TheoryData<string, Action<SceneObject, SceneObject, SceneObject, Action>, float> FrameChanges => new()
+    {
+        { "the parent resized", (panel, other, child, frame) => RectTransform.Of(panel).SizeDelta = new Vector2(300, 100), 150 },
+        { "resized while the child was off, the child back on a frame later", (panel, other, child, frame) =>
+            {
+                child.SetActive(false);
+                RectTransform.Of(panel).SizeDelta = new Vector2(300, 100);
+                frame();
+                child.SetActive(true);
+            }, 150 },
+        { "the child moved under a wider parent", (panel, other, child, frame) => child.Transform.SetParent(other.Transform, worldPositionStays: false), 200 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FrameChanges))]
+    public void The_layout_pass_places_children_after_every_kind_of_change(string because, Action<SceneObject, SceneObject, SceneObject, Action> change, float expectedX)
+    {
+        var canvas = UIBuild.Canvas();
+        var panel = UIBuild.Rect(canvas, "panel", Vector2.Zero, new Vector2(200, 100));
+        var other = UIBuild.Rect(canvas, "other", Vector2.Zero, new Vector2(400, 100));
+        var child = new SceneObject("child", panel.Transform);
+        var rt = RectTransform.Of(child);
+        rt.Anchor = Vector2.One;
+        rt.SizeDelta = new Vector2(10, 10);
+        Frames(2);
+        Assert.Equal(100f, child.Transform.LocalPosition.X);
+        change(panel, other, child, () => Frames(1));
+        Frames(1);
+        Assert.True(expectedX == child.Transform.LocalPosition.X, $"{because}: the child is at x={child.Transform.LocalPosition.X}");
+    }
 }

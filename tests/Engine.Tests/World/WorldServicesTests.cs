@@ -144,17 +144,26 @@ public class WorldServicesTests : HostTest
         var path = new SceneObject("ring").AddComponent(new ClosedPath { Smooth = false });
         path.SetControlPoints([new(0, 0, 0), new(4, 0, 0), new(4, 4, 0), new(0, 4, 0)]);
         var follower = new SceneObject("plate").AddComponent(new PathFollower { Path = path, AlignRotation = true });
+
+        // The rotation (what drawing uses) must be the one of the angle, whichever way it was worked out.
+        void Faces(float degrees)
+        {
+            var t = follower.Transform;
+            Assert.Equal(degrees, t.LocalEulerAngles.Z, 3);
+            Assert.Equal(Transform.EulerToQuaternion(t.LocalEulerAngles), t.LocalRotation);
+        }
+
         follower.Distance = 1;
-        Assert.Equal(0f, follower.Transform.LocalEulerAngles.Z, 3);
+        Faces(0f);
         follower.Distance = 5;
-        Assert.Equal(90f, follower.Transform.LocalEulerAngles.Z, 3);
+        Faces(90f);
         follower.Direction = PathDirection.Backward;
         follower.Distance = 5;
-        Assert.Equal(-90f, follower.Transform.LocalEulerAngles.Z, 3);
+        Faces(-90f);
         // The same segment index on rebuilt points: the angle comes from the new tangent.
         path.SetControlPoints([new(0, 0, 0), new(0, 4, 0), new(-4, 4, 0), new(-4, 0, 0)]);
         follower.Distance = 5;
-        Assert.Equal(0f, follower.Transform.LocalEulerAngles.Z, 3);
+        Faces(0f);
     }
 
     [Fact]

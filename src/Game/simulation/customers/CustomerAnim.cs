@@ -134,9 +134,11 @@ public sealed class CustomerAnim : Component
     /// <summary>The order in the character layer for a height on screen: lower is nearer and draws later.</summary>
     public static int DepthOrder(float worldY) => (int)(-worldY * 20);
 
+    Transform? own;
+
     protected override void LateUpdate()
     {
-        var position = Transform.Position;
+        var position = (own ??= Transform).Position;
         var dx = position.X - lastX;
         lastX = position.X;
         if (MathF.Abs(dx) > 0.0005f)

@@ -64,6 +64,8 @@ public sealed class Motion : Component
     StepBuffer steps;
     QueueBuffer queues;
     int running;
+    // A component never changes objects: keep the transform rather than going through the object every step.
+    Transform? own;
 
     // Most of the restaurant's movers stand still most of the time: with nothing queued the update rests.
     public Motion() => UpdateResting = true;
@@ -182,7 +184,7 @@ public sealed class Motion : Component
 
     Vector3 Read(MotionChannel channel)
     {
-        var t = Transform;
+        var t = own ??= Transform;
         return channel switch
         {
             MotionChannel.Position => t.Position,
@@ -195,7 +197,7 @@ public sealed class Motion : Component
 
     void Write(MotionChannel channel, Vector3 from, Vector3 to, float k, bool end)
     {
-        var t = Transform;
+        var t = own ??= Transform;
         var v = end ? to : from + (to - from) * k;
         switch (channel)
         {
