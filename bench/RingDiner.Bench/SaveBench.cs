@@ -8,7 +8,9 @@ namespace RingDiner.Bench;
 
 /// <summary>
 /// Save and load of a late-game progress block (all tables open at top levels, every map filled), disk flushes
-/// included, in a temporary folder. Prints one line: <c>save: median_us=N load_median_us=N bytes=N</c>.
+/// included, in a temporary folder: a whole save (every block, one generation, waited for), a load, and what the
+/// periodic save costs the frame (the snapshot handed to the writer thread). Prints one line:
+/// <c>save: median_us=N load_median_us=N bytes=N frame_median_us=N frame_alloc_bytes=N</c>.
 /// </summary>
 internal static class SaveBench
 {
@@ -47,8 +49,22 @@ internal static class SaveBench
                     throw new InvalidOperationException("The saved block did not load back.");
             }
             var bytes = new FileInfo(DataHelper.FullPath(DataMain.FileName)).Length;
+
+            // The frame's side of the periodic save: encode into the reused buffers and hand over, never waiting.
+            var frame = new double[rounds];
+            for (var i = 0; i < WarmUp; i++)
+                PDataBlock.SaveAllInBackground();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < rounds; i++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                PDataBlock.SaveAllInBackground();
+                frame[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            }
+            var frameAlloc = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            PDataBlock.WaitForWrites();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"save: median_us={Median(save):F0} load_median_us={Median(load):F0} bytes={bytes}"));
+                $"save: median_us={Median(save):F0} load_median_us={Median(load):F0} bytes={bytes} frame_median_us={Median(frame):F0} frame_alloc_bytes={frameAlloc}"));
             return 0;
         }
         finally

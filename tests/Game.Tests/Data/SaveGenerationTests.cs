@@ -117,3 +117,42 @@ public sealed class SaveGenerationTests : SaveTest
         Assert.Equal(4, DataMain.GetTableData(0).CurrentSpeedLevel);
     }
 }
+
+public sealed class BackgroundSaveTests : SaveTest
+{
+    [Fact]
+    public void The_periodic_save_costs_the_frame_no_allocation_and_quit_waits_for_the_last_write()
+    {
+        PGameMaster.Bootstrap();
+        for (var t = 0; t < Consts.TABLE_COUNT; t++)
+        {
+            DataMain.GetTableData(t).SetIsUnlock(true);
+            DataMain.AddSaveCoin(t, 1000 + t);
+        }
+        // Warm-up: both buffer sets grow to the blocks' size.
+        for (var i = 0; i < 20; i++)
+        {
+            PDataBlock.SaveAllInBackground();
+            PDataBlock.WaitForWrites();
+        }
+        for (var i = 0; i < 200; i++)
+        {
+            PResourceType.Coin.SetValue(i);
+            PDataBlock.SaveAllInBackground();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            PResourceType.Coin.SetValue(i);
+            PDataBlock.SaveAllInBackground();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        PResourceType.Coin.SetValue(4242);
+        PDataBlock.SaveAllInBackground();
+        Host.Quit();
+        Assert.True(allocated == 0, $"{allocated} bytes for 200 saves");
+        Assert.Equal(4242, InNextRun(() => PResourceType.Coin.GetValue()));
+    }
+}

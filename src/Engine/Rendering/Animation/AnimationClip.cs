@@ -23,7 +23,9 @@ public sealed class AnimationClip
     readonly Dictionary<string, List<PartKey>> _tracks = new(StringComparer.Ordinal);
     readonly List<ClipEvent> _events = new();
     // Each rig's parts resolved to their keys once, so playback never looks a track up by name.
-    readonly Dictionary<RigDefinition, PartKey[]?[]> _channels = new(ReferenceEqualityComparer.Instance);
+    // Clips are shared by every host, and hosts may run on parallel threads (tests): the map is never changed once
+    // published, a miss publishes a new copy.
+    Dictionary<RigDefinition, PartKey[]?[]> _channels = new(ReferenceEqualityComparer.Instance);
 
     public AnimationClip(string name, float length, bool loop)
     {
@@ -44,7 +46,7 @@ public sealed class AnimationClip
     {
         if (!_tracks.TryGetValue(part, out var keys))
             _tracks[part] = keys = new List<PartKey>();
-        _channels.Clear();
+        _channels = new Dictionary<RigDefinition, PartKey[]?[]>(ReferenceEqualityComparer.Instance);
         var i = keys.Count;
         while (i > 0 && keys[i - 1].Time > key.Time)
             i--;
@@ -69,13 +71,19 @@ public sealed class AnimationClip
     /// <summary>The keys of each part of <paramref name="rig"/>, in the rig's part order (null: the part rests).</summary>
     internal PartKey[]?[] ChannelsFor(RigDefinition rig)
     {
-        if (_channels.TryGetValue(rig, out var channels))
+        if (Volatile.Read(ref _channels).TryGetValue(rig, out var channels))
             return channels;
-        channels = new PartKey[]?[rig.Parts.Count];
-        for (var i = 0; i < channels.Length; i++)
-            channels[i] = _tracks.TryGetValue(rig.Parts[i].Name, out var keys) && keys.Count > 0 ? keys.ToArray() : null;
-        _channels[rig] = channels;
-        return channels;
+        lock (_tracks)
+        {
+            var map = _channels;
+            if (map.TryGetValue(rig, out channels))
+                return channels;
+            channels = new PartKey[]?[rig.Parts.Count];
+            for (var i = 0; i < channels.Length; i++)
+                channels[i] = _tracks.TryGetValue(rig.Parts[i].Name, out var keys) && keys.Count > 0 ? keys.ToArray() : null;
+            Volatile.Write(ref _channels, new Dictionary<RigDefinition, PartKey[]?[]>(map, ReferenceEqualityComparer.Instance) { [rig] = channels });
+            return channels;
+        }
     }
 
     internal static PartKey Sample(ReadOnlySpan<PartKey> keys, float time)

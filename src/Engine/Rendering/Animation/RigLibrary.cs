@@ -15,11 +15,15 @@ public sealed class RigPart
     // Skins change with every pooled character's new life: build each frame name once.
     readonly Dictionary<string, string> _frames = new(StringComparer.Ordinal);
 
+    // Rigs are shared by every host, and hosts may run on parallel threads (tests): the cache takes a lock.
     public string FrameFor(string skin)
     {
-        if (!_frames.TryGetValue(skin, out var frame))
-            _frames[skin] = frame = Frame.Replace("{skin}", skin, StringComparison.Ordinal);
-        return frame;
+        lock (_frames)
+        {
+            if (!_frames.TryGetValue(skin, out var frame))
+                _frames[skin] = frame = Frame.Replace("{skin}", skin, StringComparison.Ordinal);
+            return frame;
+        }
     }
 }
 

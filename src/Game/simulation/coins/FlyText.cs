@@ -19,7 +19,11 @@ public sealed class FlyText : Component
 
     public Motion? motion;
     Action? despawn;
-    static readonly Dictionary<long, string> Texts = new();
+    // Per thread: games on parallel threads (tests) must not write one dictionary at once.
+    [ThreadStatic]
+    static Dictionary<long, string>? _texts;
+
+    static Dictionary<long, string> Texts => _texts ??= new Dictionary<long, string>();
 
     public void Construct(long value, Color color)
     {
