@@ -14,7 +14,12 @@ public abstract class GameHostTest : IDisposable
     }
 
     // Derived classes may bring their own clock or network; their field initialisers run before this constructor.
-    protected virtual HostOptions CreateOptions(string dataDir) => new() { DataDir = dataDir };
+    // A fixed network: the machine's own may change (or be read by another test) while a test boots.
+    protected virtual HostOptions CreateOptions(string dataDir) => new()
+    {
+        DataDir = dataDir,
+        Network = new FixedNetworkProvider(NetworkReachability.ReachableViaLocalAreaNetwork),
+    };
 
     protected EngineHost Host { get; }
 

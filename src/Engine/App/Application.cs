@@ -21,9 +21,10 @@ public interface INetworkProvider
 public sealed class SystemNetworkProvider : INetworkProvider
 {
     // Process-wide: the change notices are static events, subscribed once however many hosts come and go.
-    static volatile bool stale = true;
-    static volatile bool watching;
+    static int changes;
+    static int readAtChange = -1;
     static NetworkReachability known;
+    static volatile bool watching;
     static readonly Lock watchLock = new();
 
     public NetworkReachability Reachability
@@ -31,13 +32,18 @@ public sealed class SystemNetworkProvider : INetworkProvider
         get
         {
             Watch();
-            if (!stale)
+            // The answer is published before the change count it was read at, so a reader that sees the count
+            // current also sees its answer (hosts on other threads ask at the same time).
+            var change = Volatile.Read(ref changes);
+            if (watching && Volatile.Read(ref readAtChange) == change)
                 return known;
-            // Cleared before reading, so a change reported while reading makes the next ask read again.
-            if (watching)
-                stale = false;
-            known = Read();
-            return known;
+            lock (watchLock)
+            {
+                var value = Read();
+                known = value;
+                Volatile.Write(ref readAtChange, change);
+                return value;
+            }
         }
     }
 
@@ -51,8 +57,8 @@ public sealed class SystemNetworkProvider : INetworkProvider
                 return;
             try
             {
-                NetworkChange.NetworkAddressChanged += (_, _) => stale = true;
-                NetworkChange.NetworkAvailabilityChanged += (_, _) => stale = true;
+                NetworkChange.NetworkAddressChanged += (_, _) => Interlocked.Increment(ref changes);
+                NetworkChange.NetworkAvailabilityChanged += (_, _) => Interlocked.Increment(ref changes);
                 watching = true;
             }
             catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException)
