@@ -157,14 +157,12 @@ public sealed class PopupUpgradeTable : Component
             HandleProgressAnalytics.LogResourceEvent(EResourceFlowType.Sink, EResourceType.gold, 1, EItemType.upgrade_chef,
                 string.Format("{0}.{1}.{2}", tableIndex, index, level));
         }
-        OfferRating();
     }
 
     /// <summary>A chef level bought in the confirmation popup, logged with how it was paid.</summary>
     public void UpgradeChef(int index, string buyType)
     {
         var level = StepChef(index);
-        OfferRating();
         HandleAnalytics.LogEventWithParameterString("upgrade_chef", "table", tableIndex.ToString(), "chef", index.ToString(), "buy_type", buyType ?? "",
             "level", level.ToString());
     }
@@ -182,18 +180,10 @@ public sealed class PopupUpgradeTable : Component
         // The chef's foods may have waited for this level.
         for (var j = 2 * index; j <= 2 * index + 1 && j < upgradeRows.Count; j++)
             upgradeRows[j].Construct(FoodModel(j), false);
+        // The rating prompt listens for this and asks once, on the first chef step of the game.
         Messenger.Broadcast(GameEvent.UpgradeChef, tableIndex, index);
         Messenger.Broadcast(GameEvent.DoMission, EMissionType.UpgradeChef);
         return level;
-    }
-
-    // The first chef step of the game asks for a rating once; without the rating popup the offer waits.
-    static void OfferRating()
-    {
-        if (DataMain.ShowRate || ObjectFactorySO.PopupRate is not { } rate)
-            return;
-        DataMain.SetShowRate(true);
-        PopupHelper.Create(rate);
     }
 
     public void UpgradeFood(int index)

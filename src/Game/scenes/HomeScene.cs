@@ -94,6 +94,8 @@ public static class HomeScene
         var right = UIKit.CaptionButton(canvas.Transform, "Right", "ui/arrow_right", "", new Vector2(-80, 120), new Vector2(110, 110), 10, out _, anchor: new Vector2(1, 0.5f));
         right.OnClick += () => scroller.Move(1, null);
 
+        WaitingLinePill(canvas.Transform, gameManager.tables);
+
         // Upgrade panel.
         var panel = UIKit.Image(canvas.Transform, "Upgrade Panel", "ui/panel", new Vector2(0, 200), new Vector2(1040, 360), anchor: UIKit.Bottom).SceneObject;
         panel.AddComponent(new UpgradePanelHands
@@ -167,6 +169,27 @@ public static class HomeScene
         pill.AddComponent(new UIBarAnimator { _flashText = label });
         pill.AddComponent(new T { _txtValue = label, _type = type });
         return iconImage.Transform;
+    }
+
+    /// <summary>The waiting line of the table on screen, under the resource bar on the left.</summary>
+    static void WaitingLinePill(Transform canvas, List<TableController> tables)
+    {
+        var pill = UIKit.Image(canvas, "Waiting Line", "ui/resource_pill", new Vector2(170, -205), new Vector2(300, 110), anchor: new Vector2(0, 1)).SceneObject;
+        var open = UIKit.Rect(pill.Transform, "Open", Vector2.Zero, new Vector2(300, 110)).SceneObject;
+        UIKit.Label(open.Transform, "Caption", "Waiting", 40, Color.White, new Vector2(-45, 24), new Vector2(180, 50));
+        var value = UIKit.Label(open.Transform, "Value", "00", 40, Color.White, new Vector2(80, 24), new Vector2(120, 50));
+        UIKit.Image(open.Transform, "Track", "ui/progress_frame", new Vector2(0, -24), new Vector2(250, 24));
+        var fill = UIKit.Image(open.Transform, "Fill", "ui/white", new Vector2(0, -24), new Vector2(242, 16), type: ImageType.Filled);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0;
+        var warning = UIKit.Image(pill.Transform, "Warning", "ui/badge_exclaim", new Vector2(150, 40), new Vector2(64, 64));
+        warning.SceneObject.SetActive(false);
+        var count = UIKit.Label(pill.Transform, "Countdown", "", 40, UIKit.Red, new Vector2(0, -80), new Vector2(200, 50));
+        count.SceneObject.SetActive(false);
+        var locked = UIKit.Label(pill.Transform, "Closed", "Closed", 40, Color.White, Vector2.Zero, new Vector2(260, 60)).SceneObject;
+        locked.SetActive(false);
+        var line = pill.AddComponent(new UIWaitingLine { textValue = value, fillBar = fill, waning = warning, textCount = count, lockObject = locked, unlockObject = open });
+        pill.AddComponent(new WaitingLineFeed { tables = tables, line = line });
     }
 
     /// <summary>The collect-all-coins button; hidden while coins are collected automatically, which is always.</summary>

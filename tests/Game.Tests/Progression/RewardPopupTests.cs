@@ -56,6 +56,45 @@ public class RewardPopupTests : UITestBase
         Assert.False(bar.warning!.SceneObject.ActiveInHierarchy);
     }
 
+    ButtonUpgradeTable Cell(EUpgradeType type)
+    {
+        var obj = UIKit.Image(CanvasObject.Transform, type.ToString(), "ui/button_green", Vector2.Zero, new Vector2(200, 100)).SceneObject;
+        obj.AddComponent(new Button());
+        var spend = obj.AddComponent(new UIButtonSpendResource());
+        var cell = obj.AddComponent(new ButtonUpgradeTable { upgradeType = type, buttonSpendResource = spend });
+        Frames(1);
+        var step = new PUpgradeInforF { UpgradeInfor = new PResourceValue(PResourceType.Coin, 100) };
+        cell.ConstructUI(type, new UpgradeData(1, false, step, 0));
+        return cell;
+    }
+
+    [Fact]
+    public void Only_the_first_failed_speed_or_seat_purchase_explains_how_to_earn_faster()
+    {
+        Utils.SetNoticeHandler(UINotificationText.Push);
+        PResourceType.Coin.SetValue(10);
+        var price = Cell(EUpgradeType.Coin);
+        var speed = Cell(EUpgradeType.Speed);
+        var seat = Cell(EUpgradeType.Seat);
+        price.buttonSpendResource!.Button!.Press();
+        Assert.Null(SceneManager.FindObjectOfType<PopupObtained>());
+        Assert.Equal(Utils.NotEnoughText(PResourceType.Coin), UINotificationText.Pushed[^1]);
+
+        seat.buttonSpendResource!.Button!.Press();
+        var popup = SceneManager.FindObjectOfType<PopupObtained>()!;
+        Assert.Equal(ButtonUpgradeTable.NotEnoughGoldTitle, popup.textTitle!.Text);
+        Assert.Equal([popup.infors[(int)EObtainedInfor.Price].icon, popup.infors[(int)EObtainedInfor.Food].icon],
+            popup.imgIcons.Where(i => i.SceneObject.ActiveSelf).Select(i => i.Sprite));
+        var notices = UINotificationText.Pushed.Count;
+        speed.buttonSpendResource!.Button!.Press();
+        seat.buttonSpendResource.Button.Press();
+        Assert.Equal(notices + 2, UINotificationText.Pushed.Count);
+        var open = new List<PopupObtained>();
+        SceneManager.FindObjectsOfType(open);
+        Assert.Single(open);
+        Assert.Equal(10, PResourceType.Coin.GetValue());
+    }
+
     [Fact]
     public void An_announcement_queued_in_the_frame_an_explanation_opens_waits_for_it()
     {
