@@ -322,6 +322,15 @@ public class EventTutorialTests : UITestBase
         Frames(30);
         Assert.Empty(Obtained());
         Assert.True(DataMain.GetDoneTutorialShowMask(ENormalEventName.StarsRating));
+
+        // A boost already bought keeps no mask flag: reaching it brings no introduction, now or at later changes.
+        DataMain.SetDoneTutorial(ENormalEventName.SpecialEvent);
+        PResourceType.Popular.SetValue(100);
+        Frames(30);
+        PResourceType.Popular.SetValue(101);
+        Frames(30);
+        Assert.Empty(Obtained());
+        Assert.Equal(0, ActionQueueManager.SafeInstance.Count);
         Assert.Equal("Use this Event to have more Customers", NormalEventTutorial.Description(ENormalEventName.LocalAdvertising));
     }
 }
