@@ -298,7 +298,7 @@ public class EventTutorialTests : UITestBase
         new SceneObject("Queue").AddComponent<ActionQueueManager>();
         foreach (var row in EventConfig.EventList)
         {
-            if (row.PopularToUnlock == 0)
+            if (row.PopularToUnlock == 0 && row.FreeFirst)
                 DataMain.SetDoneTutorialShowMask(row.NormalEventName);
         }
         var tutorial = new SceneObject("Tutorial").AddComponent<NormalEventTutorial>();
@@ -322,6 +322,7 @@ public class EventTutorialTests : UITestBase
         Frames(30);
         Assert.Empty(Obtained());
         Assert.True(DataMain.GetDoneTutorialShowMask(ENormalEventName.StarsRating));
+        Assert.False(DataMain.GetDoneTutorialShowMask(ENormalEventName.HotDeal));
 
         // A boost already bought keeps no mask flag: reaching it brings no introduction, now or at later changes.
         DataMain.SetDoneTutorial(ENormalEventName.SpecialEvent);
