@@ -66,8 +66,12 @@ public class EventPopupTests : UITestBase
         var popup = OpenEvents();
         popup.OnCellClick(ENormalEventName.LocalAdvertising, Vector2.Zero);
         Assert.Equal(0, PResourceType.Gem.GetValue());
-        popup.OnWatchADS(true);
-        Assert.Equal(["LocalAdvertising:3", "mission:WatchVideo"], _bought);
+        var offer = SceneManager.FindObjectOfType<PopupBuyByADS>()!;
+        FramesUntil(() => offer.popupBehaviour!.IsShown);
+        // Closed without the ad: the boost runs at its value for gems and no video counts.
+        offer.popupBehaviour!.Close();
+        Frames(30);
+        Assert.Equal(["LocalAdvertising:2"], _bought);
 
         _bought.Clear();
         popup.OnCellClick(ENormalEventName.LocalAdvertising, Vector2.Zero);
@@ -247,6 +251,25 @@ public class EventAdTests : UITestBase
         popup.OnCellClick(ENormalEventName.HotDeal, Vector2.Zero);
         Assert.Equal(gems + 5, PResourceType.Gem.GetValue());
         Assert.Equal([EMissionType.WatchVideo], missions);
+    }
+
+    [Fact]
+    public void Watching_the_ad_of_the_purchase_popup_raises_the_boost_to_its_ad_value_and_counts_one_video()
+    {
+        var sent = new List<string>();
+        Messenger.AddListener<EEventWorkingType, ENormalEventName, float>(GameEvent.BuyNormalEvent, (t, e, v) => sent.Add($"{e}:{v}"));
+        Messenger.AddListener<EMissionType>(GameEvent.DoMission, m => sent.Add($"mission:{m}"));
+        PResourceType.Gem.SetValue(30);
+        DataMain.SetDoneTutorial(ENormalEventName.GoldenTicket);
+        var popup = PopupEvent.Open(ENormalEventName.None, false)!;
+        Frames(30);
+        popup.OnCellClick(ENormalEventName.GoldenTicket, Vector2.Zero);
+        Assert.Equal(0, PResourceType.Gem.GetValue());
+        var offer = SceneManager.FindObjectOfType<PopupBuyByADS>()!;
+        FramesUntil(() => offer.popupBehaviour!.IsShown);
+        offer.OnADSClick();
+        Frames(30);
+        Assert.Equal(["GoldenTicket:3", "mission:WatchVideo"], sent);
     }
 
     [Fact]
