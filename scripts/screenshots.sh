@@ -55,6 +55,7 @@ bot_save() { dotnet src/RingDiner/bin/Release/net10.0/RingDiner.dll --headless -
 shot reward-popups
 # The event shots start from a prepared progress: open tables, gems, missions half done.
 dotnet run --project tools/RingDiner.Tools -c Release -v quiet -- shot-save "$data/save-events" >/dev/null && shot events
+shot events-tutorial
 shot upgrade-popup-early
 shot price-guide
 bot_save upgrade-popup-mid 8

@@ -33,7 +33,8 @@ public sealed class NormalEventTutorial : Component
         for (var i = 0; i < list.Count; i++)
         {
             var row = list[i];
-            if (row.PopularToUnlock != -1 && value >= row.PopularToUnlock && !DataMain.GetDoneTutorialShowMask(row.NormalEventName)
+            // Only a boost with a free first purchase has something to introduce (the hot deal has none).
+            if (row.FreeFirst && row.PopularToUnlock != -1 && value >= row.PopularToUnlock && !DataMain.GetDoneTutorialShowMask(row.NormalEventName)
                 && !DataMain.GetDoneTutorial(row.NormalEventName))
                 ShowTutorial(row.NormalEventName);
         }

@@ -77,4 +77,49 @@ public class BoostGameRunTests
         var value = EventConfig.EventList[(int)ENormalEventName.LocalAdvertising].NormalValue;
         Assert.Equal(plain.ArrivalInterval / value, ads.ArrivalInterval, 4);
     }
+
+    [Fact]
+    public void A_boost_running_at_quit_runs_on_after_a_restart_with_the_time_away_taken_off()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "ringdiner-tests", Guid.NewGuid().ToString("N"));
+        var clock = new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc)) { AdvanceWithFrames = true };
+        EngineHost Boot()
+        {
+            var host = new EngineHost(new HostOptions
+            {
+                DataDir = dir,
+                Seed = 7,
+                Clock = clock,
+                Network = new FixedNetworkProvider(NetworkReachability.ReachableViaLocalAreaNetwork),
+            });
+            GameScenes.Boot(host);
+            host.StepSeconds(12);
+            return host;
+        }
+        try
+        {
+            var first = Boot();
+            Messenger.Broadcast(GameEvent.BuyNormalEvent, EEventWorkingType.Timer, ENormalEventName.StarsRating, 2f);
+            first.StepSeconds(100);
+            var left = NormalEventListener.GetRemainTime(ENormalEventName.StarsRating);
+            first.Quit();
+            first.Dispose();
+            clock.Advance(TimeSpan.FromSeconds(60));
+            using var second = Boot();
+            Assert.True(NormalEventListener.IsEventWorking(ENormalEventName.StarsRating));
+            Assert.Equal(2f, NormalEventListener.GetEventValue(ENormalEventName.StarsRating));
+            // The minute away and the second start's twelve seconds are gone from it.
+            Assert.InRange(NormalEventListener.GetRemainTime(ENormalEventName.StarsRating), left - 73, left - 71);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+            catch (DirectoryNotFoundException)
+            {
+            }
+        }
+    }
 }

@@ -66,8 +66,12 @@ public class EventPopupTests : UITestBase
         var popup = OpenEvents();
         popup.OnCellClick(ENormalEventName.LocalAdvertising, Vector2.Zero);
         Assert.Equal(0, PResourceType.Gem.GetValue());
-        popup.OnWatchADS(true);
-        Assert.Equal(["LocalAdvertising:3", "mission:WatchVideo"], _bought);
+        var offer = SceneManager.FindObjectOfType<PopupBuyByADS>()!;
+        FramesUntil(() => offer.popupBehaviour!.IsShown);
+        // Closed without the ad: the boost runs at its value for gems and no video counts.
+        offer.popupBehaviour!.Close();
+        Frames(30);
+        Assert.Equal(["LocalAdvertising:2"], _bought);
 
         _bought.Clear();
         popup.OnCellClick(ENormalEventName.LocalAdvertising, Vector2.Zero);
@@ -250,6 +254,25 @@ public class EventAdTests : UITestBase
     }
 
     [Fact]
+    public void Watching_the_ad_of_the_purchase_popup_raises_the_boost_to_its_ad_value_and_counts_one_video()
+    {
+        var sent = new List<string>();
+        Messenger.AddListener<EEventWorkingType, ENormalEventName, float>(GameEvent.BuyNormalEvent, (t, e, v) => sent.Add($"{e}:{v}"));
+        Messenger.AddListener<EMissionType>(GameEvent.DoMission, m => sent.Add($"mission:{m}"));
+        PResourceType.Gem.SetValue(30);
+        DataMain.SetDoneTutorial(ENormalEventName.GoldenTicket);
+        var popup = PopupEvent.Open(ENormalEventName.None, false)!;
+        Frames(30);
+        popup.OnCellClick(ENormalEventName.GoldenTicket, Vector2.Zero);
+        Assert.Equal(0, PResourceType.Gem.GetValue());
+        var offer = SceneManager.FindObjectOfType<PopupBuyByADS>()!;
+        FramesUntil(() => offer.popupBehaviour!.IsShown);
+        offer.OnADSClick();
+        Frames(30);
+        Assert.Equal(["GoldenTicket:3", "mission:WatchVideo"], sent);
+    }
+
+    [Fact]
     public void Watching_the_ad_pays_the_bonus_three_times_once_and_counts_a_video()
     {
         var missions = new List<EMissionType>();
@@ -298,7 +321,7 @@ public class EventTutorialTests : UITestBase
         new SceneObject("Queue").AddComponent<ActionQueueManager>();
         foreach (var row in EventConfig.EventList)
         {
-            if (row.PopularToUnlock == 0)
+            if (row.PopularToUnlock == 0 && row.FreeFirst)
                 DataMain.SetDoneTutorialShowMask(row.NormalEventName);
         }
         var tutorial = new SceneObject("Tutorial").AddComponent<NormalEventTutorial>();
@@ -322,6 +345,16 @@ public class EventTutorialTests : UITestBase
         Frames(30);
         Assert.Empty(Obtained());
         Assert.True(DataMain.GetDoneTutorialShowMask(ENormalEventName.StarsRating));
+        Assert.False(DataMain.GetDoneTutorialShowMask(ENormalEventName.HotDeal));
+
+        // A boost already bought keeps no mask flag: reaching it brings no introduction, now or at later changes.
+        DataMain.SetDoneTutorial(ENormalEventName.SpecialEvent);
+        PResourceType.Popular.SetValue(100);
+        Frames(30);
+        PResourceType.Popular.SetValue(101);
+        Frames(30);
+        Assert.Empty(Obtained());
+        Assert.Equal(0, ActionQueueManager.SafeInstance.Count);
         Assert.Equal("Use this Event to have more Customers", NormalEventTutorial.Description(ENormalEventName.LocalAdvertising));
     }
 }

@@ -105,4 +105,20 @@ public class MissionTests : EventsTest
         Assert.Equal(DataMain.MISSION_CLAIMED, Counter(EMissionType.WatchVideo));
         Assert.Null(MissionManager.Claim(EMissionType.WatchVideo));
     }
+
+    [Fact]
+    public void A_game_left_running_across_midnight_starts_the_new_day_within_a_minute()
+    {
+        Clock.UtcNow = new DateTime(2026, 12, 22, 23, 59, 30, DateTimeKind.Utc);
+        MissionManager.CheckDailyReset();
+        new SceneObject("Missions").AddComponent<MissionManager>();
+        SetCounters(2, -1);
+        Frames(1);
+        Clock.Advance(TimeSpan.FromSeconds(30));
+        Seconds(59);
+        Assert.Equal(DataMain.MISSION_CLAIMED, Counter(EMissionType.WatchVideo));
+        Seconds(2);
+        Assert.Equal(0, Counter(EMissionType.WatchVideo));
+        Assert.Equal(new DateTime(2026, 12, 23), DataMain.InGameTime.Date);
+    }
 }

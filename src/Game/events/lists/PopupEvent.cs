@@ -188,10 +188,9 @@ public sealed class PopupEvent : AScrollView
         var flag = watched ? "true" : "false";
         HandleAnalytics.LogEventWithParameterString("buy_normal_event", "event_name", row.eventName.ToString(), "use_ads", flag);
         HandleProgressAnalytics.LogDesignEvent(string.Format("buy_normal_event:{0}:{1}", row.eventName, flag), -1);
+        // The purchase popup counts the watched video: counting it here too would count one ad twice.
         if (IsAlive)
             LoadData();
-        if (watched)
-            Messenger.Broadcast(GameEvent.DoMission, EMissionType.WatchVideo);
     }
 
     static void LogAdPurchase(string name)

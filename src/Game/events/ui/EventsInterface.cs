@@ -10,6 +10,7 @@ namespace Game;
 public static class EventsInterface
 {
     static readonly Vector2 TopLeft = new(0, 1);
+    static readonly Vector2 TopRight = new(1, 1);
     static readonly Vector2 BottomLeft = new(0, 0);
 
     public static void Build(Transform canvas, SceneObject managers)
@@ -28,8 +29,8 @@ public static class EventsInterface
 
     static ButtonEvent BuildEventButton(Transform canvas)
     {
-        var button = UIKit.Button(canvas, "Event Button", "ui/button_event", "", new Vector2(95, -440), new Vector2(150, 150));
-        RectTransform.Of(button.SceneObject).Anchor = TopLeft;
+        var button = UIKit.Button(canvas, "Event Button", "ui/button_event", "", new Vector2(-95, -250), new Vector2(150, 150));
+        RectTransform.Of(button.SceneObject).Anchor = TopRight;
         UIKit.Label(button.Transform, "Label", "Events", 40, UIKit.Brown, new Vector2(0, -95), new Vector2(190, 50));
         var badge = UIKit.Image(button.Transform, "Badge", "ui/badge", new Vector2(52, 52), new Vector2(70, 70));
         badge.RaycastTarget = false;
@@ -41,8 +42,8 @@ public static class EventsInterface
 
     static void BuildMissionButton(Transform canvas)
     {
-        var button = UIKit.Button(canvas, "Mission Button", "ui/button_mission", "", new Vector2(265, -440), new Vector2(150, 150));
-        RectTransform.Of(button.SceneObject).Anchor = TopLeft;
+        var button = UIKit.Button(canvas, "Mission Button", "ui/button_mission", "", new Vector2(-95, -460), new Vector2(150, 150));
+        RectTransform.Of(button.SceneObject).Anchor = TopRight;
         UIKit.Label(button.Transform, "Label", "Missions", 40, UIKit.Brown, new Vector2(0, -95), new Vector2(210, 50));
         var notices = NotificationUIManager.Instance ?? new SceneObject("Notification UI Manager", canvas).AddComponent<NotificationUIManager>();
         notices.missionNotifTrans = NotificationUIManager.CreateBadge(button.Transform, new Vector2(52, 52));

@@ -70,7 +70,11 @@ public sealed class PopupGift : Component
         if (popupBehaviour is not null)
             popupBehaviour.AllowClose = !free;
         if (textButton is not null)
+        {
             textButton.Text = free ? "Take" : "Watch";
+            // Beside the ad marker when it shows, centred otherwise.
+            textButton.RectTransform.AnchoredPosition = new Vector2(free ? 0 : 30, 4);
+        }
     }
 
     public void OnClick()

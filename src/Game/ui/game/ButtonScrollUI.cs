@@ -26,17 +26,7 @@ public sealed class ButtonScrollUI : Component
         }
         tableIndex = entry.position;
         if (imageIcon is not null)
-            imageIcon.Sprite = UIKit.Sprite(IconOf(entry.eventName));
-    }
-
-    static string IconOf(ESpecialEventName name)
-    {
-        foreach (var row in SpecialEventConfig.ListSpecialEvent)
-        {
-            if (row.EventName == name && row.Icon.Length > 0)
-                return row.Icon;
-        }
-        return "ui/badge_exclaim";
+            imageIcon.Sprite = EventIcons.Special(entry.eventName) ?? UIKit.Sprite("ui/badge_exclaim");
     }
 
     /// <summary>Moves the camera by the tables between it and this bubble's table.</summary>
