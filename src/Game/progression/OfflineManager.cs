@@ -168,9 +168,11 @@ public sealed class OfflineManager : Singleton<OfflineManager>
         var current = PResourceType.Popular.GetValue();
         if (current + amount > GameStatic.MaxPopular)
             amount = Math.Max(0, GameStatic.MaxPopular - current);
+        Log.Info($"Offline: {seconds} s away paid {popularSum / 4} popularity (added {amount}) and {coins} coins.");
+        // The popup opens first, so a milestone this popularity reaches is announced after it.
+        var shown = (coins > 0 || amount > 0) && seconds > 0 && OpenWelcomeBack(new OfflineInfor(coins, amount, seconds), open);
         PResourceType.Popular.AddValue(amount);
         Messenger.Broadcast(GameEvent.AddPopular, (int)amount);
-        Log.Info($"Offline: {seconds} s away paid {popularSum / 4} popularity (added {amount}) and {coins} coins.");
         // Paid: nothing is owed until the next leaving, so a second resume or a start after a crash pays nothing again
         // (the coins wait on the tables in the save until they are collected).
         hasPauseGame = false;
@@ -179,9 +181,8 @@ public sealed class OfflineManager : Singleton<OfflineManager>
         DataMain.SetOutGameTime(DateTime.MinValue);
         DataMain.SetOutGameTimeUtc(DateTime.MinValue);
         PDataBlock.SaveAll();
-        if ((coins > 0 || amount > 0) && seconds > 0 && OpenWelcomeBack(new OfflineInfor(coins, amount, seconds), open))
-            return;
-        ReleaseToTables(open);
+        if (!shown)
+            ReleaseToTables(open);
     }
 
     // The popup needs the interface; a bare simulation pays straight onto the tables.
@@ -189,8 +190,7 @@ public sealed class OfflineManager : Singleton<OfflineManager>
     {
         if (PopupHelper.PopupRoot is null || ObjectFactorySO.PopupBonusOffline is not { } template)
             return false;
-        // The waiting coins reach the disk before anything can quit.
-        PDataBlock<DataMain>.Instance.Save();
+        PopupObtained.HoldQueue();
         PopupHelper.CreateAndGetComponent<PopupBonusOffline>(template).Construct(infor, tables);
         return true;
     }

@@ -148,9 +148,20 @@ public sealed class PopupObtained : Component
 
     /// <summary>The player texts of the special events.</summary>
     /// <summary>A new explanation popup under the popup root.</summary>
-    public static PopupObtained Create() =>
-        PopupHelper.CreateAndGetComponent<PopupObtained>(ObjectFactorySO.PopupObtained
-            ?? throw new InvalidOperationException($"No {nameof(ObjectFactorySO.PopupObtained)} template is registered."));
+    public static PopupObtained Create()
+    {
+        var template = ObjectFactorySO.PopupObtained
+            ?? throw new InvalidOperationException($"No {nameof(ObjectFactorySO.PopupObtained)} template is registered.");
+        HoldQueue();
+        return PopupHelper.CreateAndGetComponent<PopupObtained>(template);
+    }
+
+    /// <summary>Held as the popup is made, not in its first frame, so nothing queued meanwhile opens over it.</summary>
+    public static void HoldQueue()
+    {
+        if (ActionQueueManager.Instance is { } queue)
+            queue.BlockActionShow = true;
+    }
 
     public static (string Title, string Description) EventTexts(ESpecialEventName name) => name switch
     {

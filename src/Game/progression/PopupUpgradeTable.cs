@@ -55,6 +55,7 @@ public sealed class PopupUpgradeTable : Component
         var template = ObjectFactorySO.PopupUpgradeChef;
         if (template is null)
             return null;
+        PopupObtained.HoldQueue();
         var popup = PopupHelper.CreateAndGetComponent<PopupUpgradeTable>(template);
         popup.Construct(hand);
         return popup;

@@ -57,6 +57,15 @@ public class RewardPopupTests : UITestBase
     }
 
     [Fact]
+    public void An_announcement_queued_in_the_frame_an_explanation_opens_waits_for_it()
+    {
+        var popup = PopupObtained.Create();
+        popup.Construct("Gold Pick Up", "Tap", [EObtainedInfor.Coin], "", "I understand");
+        _queue.AddToQueue(() => _queued.Add("second"), "second", false);
+        Assert.Empty(_queued);
+    }
+
+    [Fact]
     public void Ok_on_an_explanation_closes_it_and_lets_the_queue_go_on()
     {
         var popup = OpenShown(p => p.Construct("Gold Pick Up", "Tap", [EObtainedInfor.Coin], "", "I understand"));

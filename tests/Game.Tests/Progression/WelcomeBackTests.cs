@@ -84,4 +84,19 @@ public class WelcomeBackTests : GameBootTest
     [InlineData(7200, "0 days - 02:00:00")]
     public void The_time_away_reads_in_days_and_clock_time(long seconds, string text) =>
         Assert.Equal(text, PopupBonusOffline.AwayText(seconds));
+
+    [Fact]
+    public void A_milestone_the_absence_reaches_is_announced_after_the_welcome_back()
+    {
+        Boot();
+        Host!.Quit();
+        Clock.Advance(TimeSpan.FromHours(2));
+        Boot();
+        Assert.NotNull(Popup);
+        Assert.True(PResourceType.Popular.GetValue() >= 13, $"popularity {PResourceType.Popular.GetValue()}");
+        Assert.Null(SceneManager.FindObjectOfType<PopupObtained>());
+        Popup!.Claimn();
+        Run(1);
+        Assert.NotNull(SceneManager.FindObjectOfType<PopupObtained>());
+    }
 }
