@@ -28,7 +28,7 @@ public partial class WindowRunTests
     {
         var data = ProgramRun.ScratchFolder("placement");
         var output = await WindowDriver.RunAsync($"""
-            start --seconds 5 --seed 3 --data-dir {data}
+            start --test-pattern --seconds 4 --data-dir {data}
             w=$(win)
             echo "first $(xdotool getwindowgeometry --shell "$w" | tr '\n' ' ')"
             xdotool windowsize "$w" 450 800
@@ -44,11 +44,6 @@ public partial class WindowRunTests
             start --test-pattern --seconds 2 --data-dir {data}
             echo "second $(xdotool getwindowgeometry --shell "$(win)" | tr '\n' ' ')"
             finish
-            start --seconds 5 --seed 3 --data-dir {data} --size 396x704
-            sleep 4
-            echo "third $(xdotool getwindowgeometry --shell "$(win)" | tr '\n' ' ')"
-            finish
-            grep "ignored" "$log"
             """);
         Assert.Contains("exit 0", output);
         // A 1280x2000 screen: the largest 9:16 window is the canvas itself.
@@ -58,9 +53,6 @@ public partial class WindowRunTests
         Assert.Contains("full screen off: 450x800", output);
         Assert.Equal((450, 800), Size(output, "second"));
         Assert.Matches(@"second WINDOW=\d+ X=300 Y=150 ", output);
-        // The command line's size wins over the remembered one, also over the game's own settings restored at start.
-        Assert.Equal((396, 704), Size(output, "third"));
-        Assert.Contains("window size 450x800 ignored", output);
     }
 
     static (int, int) Size(string output, string label)

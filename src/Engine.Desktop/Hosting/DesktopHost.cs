@@ -170,19 +170,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _graphics.PreferredBackBufferHeight = mode.Height;
     }
 
-    // The command line's size holds for the run until the player asks for another (settings restored at start
-    // would otherwise undo --size).
-    bool SizePinned(string what)
-    {
-        if (_options.WindowSize is null || _events.HasPlayerInput)
-            return false;
-        Log.Info($"{what} ignored: --size holds until the player changes the window");
-        return true;
-    }
-
     internal void SetFullScreen(bool on)
     {
-        if (_graphics.IsFullScreen == on || (on && SizePinned("full screen")))
+        if (_graphics.IsFullScreen == on)
             return;
         if (on)
         {
@@ -203,8 +193,6 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     internal void SetWindowSize(int width, int height)
     {
-        if (SizePinned($"window size {width}x{height}"))
-            return;
         _windowedSize = (width, height);
         if (_graphics.IsFullScreen)
         {

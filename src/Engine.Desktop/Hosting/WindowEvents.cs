@@ -41,9 +41,6 @@ public sealed class WindowEvents
     /// <summary>Raised from <see cref="Drain"/> when F11 or Alt+Enter is pressed.</summary>
     public event Action? ToggleFullScreen;
 
-    /// <summary>True from the player's first press or key in the window.</summary>
-    public bool HasPlayerInput { get; private set; }
-
     /// <summary>Whether the events come from SDL (otherwise the host samples the mouse and keyboard itself).</summary>
     public bool IsWatching => _installed is not null;
 
@@ -128,7 +125,6 @@ public sealed class WindowEvents
                 switch (raw.Kind)
                 {
                     case Kind.PointerDown:
-                        HasPlayerInput = true;
                         // A press on a letterbox bar is not a press on the game.
                         if (mapping.IsOnCanvas(new Vector2(raw.X, raw.Y)))
                             engine.InjectPointer(PointerEventKind.Down, canvas);
@@ -140,7 +136,6 @@ public sealed class WindowEvents
                         engine.InjectPointer(PointerEventKind.Move, canvas);
                         break;
                     case Kind.KeyDown:
-                        HasPlayerInput = true;
                         if (raw.Key == Key.F11 || (raw.Key == Key.Enter && raw.X == 1))
                         {
                             ToggleFullScreen?.Invoke();
