@@ -17,7 +17,7 @@ internal static partial class FootprintBench
         try
         {
             GameBench.PrepareFullSave(dataDir);
-            using var p = Launcher.Start(ours, "--data-dir", dataDir, "--seconds", seconds.ToString(CultureInfo.InvariantCulture));
+            using var p = Launcher.Start(ours, "--verbose", "--size", "540x960", "--data-dir", dataDir, "--seconds", seconds.ToString(CultureInfo.InvariantCulture));
             p.StandardOutput.ReadToEndAsync();
             var textureMb = 0.0;
             var errors = p.StandardError.ReadToEndAsync();

@@ -17,13 +17,13 @@ internal static class StartupBench
         try
         {
             // One untimed launch each: the first run after a publish reads every file cold.
-            FirstFrame(ours, "--data-dir", dataDir, "--seconds", "1");
+            FirstFrame(ours, "--verbose", "--size", "540x960", "--data-dir", dataDir, "--seconds", "1");
             FirstFrame(bare, "1");
             var oursMs = new List<double>();
             var bareMs = new List<double>();
             for (var i = 0; i < runs; i++)
             {
-                oursMs.Add(FirstFrame(ours, "--data-dir", dataDir, "--seconds", "1"));
+                oursMs.Add(FirstFrame(ours, "--verbose", "--size", "540x960", "--data-dir", dataDir, "--seconds", "1"));
                 bareMs.Add(FirstFrame(bare, "1"));
             }
             Console.Error.WriteLine($"ours {string.Join(" ", oursMs.Select(x => x.ToString("0", CultureInfo.InvariantCulture)))} ms; bare {string.Join(" ", bareMs.Select(x => x.ToString("0", CultureInfo.InvariantCulture)))} ms");

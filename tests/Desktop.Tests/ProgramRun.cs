@@ -61,7 +61,10 @@ internal static class WindowDriver
             finish() { wait "$pid"; echo "exit $?"; }
             {{script}}
             """);
-        var psi = new System.Diagnostics.ProcessStartInfo("xvfb-run", ["-a", "-s", $"-screen 0 {screen}", "bash", file])
+        // A display number of its own, far from the ones "xvfb-run -a" hands out from 99 up: two servers started
+        // at once by -a can end up as one, and then these clicks and keys would reach another test's window.
+        var display = 300 + (int)((uint)Guid.NewGuid().GetHashCode() % 600);
+        var psi = new System.Diagnostics.ProcessStartInfo("xvfb-run", ["-n", display.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", $"-screen 0 {screen}", "bash", file])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

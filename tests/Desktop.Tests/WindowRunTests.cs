@@ -44,6 +44,9 @@ public partial class WindowRunTests
             start --test-pattern --seconds 2 --data-dir {data}
             echo "second $(xdotool getwindowgeometry --shell "$(win)" | tr '\n' ' ')"
             finish
+            start --test-pattern --seconds 2 --data-dir {data} --size 396x704
+            echo "third $(xdotool getwindowgeometry --shell "$(win)" | tr '\n' ' ')"
+            finish
             """);
         Assert.Contains("exit 0", output);
         // A 1280x2000 screen: the largest 9:16 window is the canvas itself.
@@ -53,6 +56,8 @@ public partial class WindowRunTests
         Assert.Contains("full screen off: 450x800", output);
         Assert.Equal((450, 800), Size(output, "second"));
         Assert.Matches(@"second WINDOW=\d+ X=300 Y=150 ", output);
+        // The command line's size wins over the remembered one.
+        Assert.Equal((396, 704), Size(output, "third"));
     }
 
     static (int, int) Size(string output, string label)
