@@ -9,8 +9,8 @@ public sealed class BackgroundPacer
     /// <summary>Ten updates a second: enough for timers and earnings, a sixth of the focused work.</summary>
     public const float Step = 0.1f;
 
-    /// <summary>How often an unfocused window redraws (never while minimised).</summary>
-    public const double DrawInterval = 0.5;
+    /// <summary>How often an unfocused window redraws, never while minimised (a software-rendered draw is the main cost).</summary>
+    public const double DrawInterval = 1.0;
 
     double _owed;
 
