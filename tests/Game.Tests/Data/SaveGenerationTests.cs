@@ -83,7 +83,7 @@ public sealed class SaveGenerationTests : SaveTest
     }
 
     [Fact]
-    public void Impossible_levels_are_brought_into_range_with_a_log_line_and_the_table_serves()
+    public void Impossible_levels_are_brought_into_range_with_a_log_line()
     {
         DataMain.GetTableData(0).SetCurrentSpeedLevel(9999);
         DataMain.GetTableData(0).SetCurrentSeatLevel(-5);
