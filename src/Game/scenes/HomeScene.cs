@@ -56,6 +56,7 @@ public static class HomeScene
         });
         // After Root, so the starting grant does not count as earned.
         managers.AddComponent<SessionStats>();
+        managers.AddComponent<StatisticsCounter>();
         var input = managers.AddComponent(new InputManger
         {
             cameraScroller = scroller,
@@ -132,6 +133,7 @@ public static class HomeScene
         GameScreen.Build(canvas, bar, left, right, scroller);
 
         TapBoostTimer.Build(canvas.Transform, gameManager.tables);
+        StatisticsButton.Build(canvas.Transform);
 
         var flyLayer = UIKit.Fill(canvas.Transform, "Fly Layer");
         flyLayer.SceneObject.AddComponent(new FlyObjectController { coin = coinIcon, gem = gemIcon, parent = flyLayer.Transform });
