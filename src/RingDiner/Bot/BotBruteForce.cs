@@ -14,7 +14,7 @@ public static class BotBruteForce
 
     public readonly record struct Outcome(double Seconds, string Order);
 
-    public readonly record struct Report(Outcome Best, Outcome Greedy, Outcome Payback, long Orders, long Target);
+    public readonly record struct Report(Outcome Best, IReadOnlyList<(string Policy, Outcome Outcome)> Policies, long Orders, long Target);
 
     static readonly BotStepKind[] Kinds = [BotStepKind.Price, BotStepKind.Speed, BotStepKind.Seats];
 
@@ -43,7 +43,10 @@ public static class BotBruteForce
             }
         }
         Search(start);
-        return new Report(best, Follow(start, new GreedyPolicy(), target), Follow(start, new PaybackPolicy(), target), orders, target);
+        var policies = new List<(string, Outcome)>();
+        foreach (var name in IBotPolicy.Names)
+            policies.Add((name, Follow(start, IBotPolicy.ByName(name), target)));
+        return new Report(best, policies, orders, target);
     }
 
     // The policy picks among the three upgrades and the second table, which it may save for, as in play.
@@ -59,9 +62,13 @@ public static class BotBruteForce
                 if (s.Buy(kind) is { } after)
                     steps.Add(new BotStep(kind, 0, s.PriceOf(kind), after.Value - s.Value));
             }
-            var second = FreshTable();
-            second.Open = true;
-            steps.Add(new BotStep(BotStepKind.UnlockTable, 1, target, BotEconomy.Value(1, second, s.PopularLong)));
+            // The second table is on sale once popularity reaches its mark, as in play.
+            if (s.Popular >= TableConfig.TableConfigList[1].UnlockPopularPrice)
+            {
+                var second = FreshTable();
+                second.Open = true;
+                steps.Add(new BotStep(BotStepKind.UnlockTable, 1, target, BotEconomy.Value(1, second, s.PopularLong)));
+            }
             var choice = policy.Choose(steps, (long)s.Coins, s.CoinRate);
             if (choice is not { } c || c.Kind == BotStepKind.UnlockTable || s.Buy(c.Kind) is not { } next)
                 break;
