@@ -87,7 +87,7 @@ public sealed class StatisticsTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_or_shorter_table_list_keeps_what_it_has()
+    public void Counts_for_tables_outside_the_restaurant_are_ignored()
     {
         using var host = new EngineHost(new HostOptions { DataDir = _dataDir });
         GameStatistics.AddCustomer(7);

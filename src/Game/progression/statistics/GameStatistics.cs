@@ -21,20 +21,29 @@ public sealed class GameStatistics : PDataBlock<GameStatistics>
     [Key("playSeconds")] double playSeconds;
     [Key("bestTotalPerSecond")] double bestTotalPerSecond;
 
-    protected override void Init()
+    protected internal override void Repair(List<string> changes)
     {
-        base.Init();
-        customers = Sized(customers);
-        plates = Sized(plates);
-        plateCoins = Sized(plateCoins);
-        bestPerSecond = Sized(bestPerSecond);
+        customers = Sized(customers, nameof(customers), changes);
+        plates = Sized(plates, nameof(plates), changes);
+        plateCoins = Sized(plateCoins, nameof(plateCoins), changes);
+        bestPerSecond = Sized(bestPerSecond, nameof(bestPerSecond), changes);
+        if (coinsEarned < 0 || coinsSpent < 0 || !double.IsFinite(playSeconds) || playSeconds < 0 || !double.IsFinite(bestTotalPerSecond))
+        {
+            changes.Add("statistics totals out of range were reset");
+            coinsEarned = Math.Max(0, coinsEarned);
+            coinsSpent = Math.Max(0, coinsSpent);
+            playSeconds = double.IsFinite(playSeconds) ? Math.Max(0, playSeconds) : 0;
+            bestTotalPerSecond = double.IsFinite(bestTotalPerSecond) ? Math.Max(0, bestTotalPerSecond) : 0;
+        }
     }
 
     // A file from a game with fewer tables (or a damaged one) keeps what it has and counts the rest from zero.
-    static TValue[] Sized<TValue>(TValue[]? values)
+    static TValue[] Sized<TValue>(TValue[]? values, string name, List<string> changes)
     {
         if (values is { Length: TableCount })
             return values;
+        if (values is not null)
+            changes.Add($"statistics {name} had {values.Length} tables");
         var sized = new TValue[TableCount];
         values?.AsSpan(0, Math.Min(values.Length, TableCount)).CopyTo(sized);
         return sized;
