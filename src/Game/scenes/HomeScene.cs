@@ -109,6 +109,7 @@ public static class HomeScene
         RectTransform.Of(help.SceneObject).Anchor = Vector2.One;
         help.OnClick += UpgradePanelHands.OpenPriceGuide;
         BulkBuyToggle.Build(panel.Transform);
+        StatisticsButton.Build(panel.Transform);
 
         // Lock panel, shown over a locked table.
         // Its behaviour lives beside the panel, which it shows and hides.
@@ -134,7 +135,6 @@ public static class HomeScene
         GameScreen.Build(canvas, bar, left, right, scroller);
 
         TapBoostTimer.Build(canvas.Transform, gameManager.tables);
-        StatisticsButton.Build(canvas.Transform);
 
         var flyLayer = UIKit.Fill(canvas.Transform, "Fly Layer");
         flyLayer.SceneObject.AddComponent(new FlyObjectController { coin = coinIcon, gem = gemIcon, parent = flyLayer.Transform });

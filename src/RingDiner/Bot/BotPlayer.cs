@@ -24,7 +24,9 @@ public sealed class BotPlayer
     readonly List<BotStep> _steps = new();
     readonly BotTable[] _tables = new BotTable[HomeScene.TableCount];
     readonly Queue<BotLog.Action> _replay;
-    double _clock, _nextTick, _settledAt;
+    double _clock, _nextTick, _settledAt, _nextMissionLook;
+    // Seconds between looks at the missions' badge.
+    const double MissionLook = 30;
     bool _ready;
 
     public BotPlayer(IBotPolicy? policy, BotLog log, int session, IEnumerable<BotLog.Action>? replay = null)
@@ -60,8 +62,24 @@ public sealed class BotPlayer
         if (_clock < _nextTick)
             return;
         _nextTick = _clock + Tick;
+        if (_taps.ClaimRewardPopups(touch: false) > 0)
+            Do(frame, "claim-reward");
+        if (_taps.ClaimMissions(touch: false) > 0)
+            Do(frame, "claim-missions");
         if (_taps.CountOpenPopups() > 0)
+        {
             Do(frame, "close-popups");
+            return;
+        }
+        if (_clock >= _nextMissionLook)
+        {
+            _nextMissionLook = _clock + MissionLook;
+            if (MissionManager.AnyClaimable())
+            {
+                Do(frame, "missions");
+                return;
+            }
+        }
         if (_taps.CollectOnScreen(touch: false) > 0)
         {
             Do(frame, "collect");
@@ -86,7 +104,9 @@ public sealed class BotPlayer
         for (var t = 0; t < _tables.Length; t++)
             rate += BotEconomy.CoinRate(t, _tables[t], popular);
         Target = _policy!.Choose(_steps, coins, rate);
-        var goal = Target is { } want && want.Price <= coins ? want.Table : -1;
+        // Gems buy nothing else the bot wants: once they cover the next table, it opens with them.
+        var byGems = GemUnlock(popular);
+        var goal = byGems >= 0 ? byGems : Target is { } want && want.Price <= coins ? want.Table : -1;
         // While saving, the bot walks to where coins lie waiting, as a player gathers them.
         if (goal < 0 && _clock >= _settledAt + Wander)
             goal = _taps.TableWithMostToCollect();
@@ -98,7 +118,14 @@ public sealed class BotPlayer
             _settledAt = _clock + SettleAfterMove;
             return;
         }
-        if (_clock < _settledAt || Target is not { } step || step.Price > coins)
+        if (_clock < _settledAt)
+            return;
+        if (byGems >= 0)
+        {
+            Do(frame, "unlock-gems");
+            return;
+        }
+        if (Target is not { } step || step.Price > coins)
             return;
         Do(frame, step.Kind switch
         {
@@ -107,6 +134,19 @@ public sealed class BotPlayer
             BotStepKind.Speed => "speed",
             _ => "seats",
         });
+    }
+
+    /// <summary>The next table when popularity allows it and the gems pay for it (coins would not), else -1.</summary>
+    int GemUnlock(long popular)
+    {
+        var next = 0;
+        while (next < _tables.Length && _tables[next].Open)
+            next++;
+        if (next >= _tables.Length)
+            return -1;
+        var row = TableConfig.TableConfigList[next];
+        return popular >= row.UnlockPopularPrice && row.UnlockCoinPrice > PResourceType.Coin.GetValue()
+            && PResourceType.Gem.GetValue() >= row.UnlockGemPrice ? next : -1;
     }
 
     /// <summary>Purchases this session (taps that took coins) and the frame of the first.</summary>
@@ -136,10 +176,14 @@ public sealed class BotPlayer
     bool Apply(string tap) => tap switch
     {
         "close-popups" => _taps.CloseOpenPopups() >= 0,
+        "claim-reward" => _taps.ClaimRewardPopups() >= 0,
+        "claim-missions" => _taps.ClaimMissions() >= 0,
+        "missions" => _taps.OpenMissionsIfClaimable(),
         "collect" => _taps.CollectOnScreen() >= 0,
         "left" => _taps.StepTowards(_taps.TableOnScreen - 1),
         "right" => _taps.StepTowards(_taps.TableOnScreen + 1),
         "unlock" => _taps.TapUnlockWithCoins(),
+        "unlock-gems" => _taps.TapUnlockWithGems(),
         "price" => _taps.TapUpgrade(EUpgradeType.Coin),
         "speed" => _taps.TapUpgrade(EUpgradeType.Speed),
         "seats" => _taps.TapUpgrade(EUpgradeType.Seat),
