@@ -66,7 +66,11 @@ public sealed class BotPlayer
             Do(frame, "claim-reward");
         if (_taps.ClaimMissions(touch: false) > 0)
             Do(frame, "claim-missions");
-        if (_taps.CountOpenPopups() > 0)
+        var popup = BotTaps.UpgradePopup();
+        // The chef-and-food popup stays open while its table's food or chef is the step being bought.
+        var keep = popup is not null && _policy is not null && Target is { Kind: BotStepKind.Food or BotStepKind.Chef } wanted
+            && wanted.Table == popup.tableIndex && wanted.Price <= PResourceType.Coin.GetValue();
+        if (!keep && _taps.CountOpenPopups() > 0)
         {
             Do(frame, "close-popups");
             return;
@@ -127,6 +131,16 @@ public sealed class BotPlayer
         }
         if (Target is not { } step || step.Price > coins)
             return;
+        if (step.Kind is BotStepKind.Food or BotStepKind.Chef)
+        {
+            if (BotTaps.UpgradePopup() is null)
+            {
+                Do(frame, "open-upgrades");
+                return;
+            }
+            Do(frame, (step.Kind == BotStepKind.Food ? "food-" : "chef-") + step.Index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
         Do(frame, step.Kind switch
         {
             BotStepKind.UnlockTable => "unlock",
@@ -184,6 +198,9 @@ public sealed class BotPlayer
         "right" => _taps.StepTowards(_taps.TableOnScreen + 1),
         "unlock" => _taps.TapUnlockWithCoins(),
         "unlock-gems" => _taps.TapUnlockWithGems(),
+        "open-upgrades" => _taps.OpenUpgradePopup(),
+        ['f', 'o', 'o', 'd', '-', var i] => _taps.TapFood(i - '0'),
+        ['c', 'h', 'e', 'f', '-', var i] => _taps.TapHireChef(i - '0'),
         "price" => _taps.TapUpgrade(EUpgradeType.Coin),
         "speed" => _taps.TapUpgrade(EUpgradeType.Speed),
         "seats" => _taps.TapUpgrade(EUpgradeType.Seat),

@@ -144,6 +144,46 @@ public sealed class BotTaps
         return n;
     }
 
+    readonly List<ChefUpgradeButton> _chefButtons = new();
+
+    /// <summary>The open chef-and-food popup, or null.</summary>
+    public static PopupUpgradeTable? UpgradePopup()
+    {
+        var popup = SceneManager.FindObjectOfType<PopupUpgradeTable>();
+        return popup is { IsActiveAndEnabled: true } ? popup : null;
+    }
+
+    /// <summary>Taps the button beside the chefs of the table on screen, which opens its chef-and-food popup.</summary>
+    public bool OpenUpgradePopup()
+    {
+        SceneManager.FindObjectsOfType(_chefButtons);
+        foreach (var b in _chefButtons)
+        {
+            if (b.tableIndex != TableOnScreen)
+                continue;
+            b.OnClick();
+            return UpgradePopup() is not null;
+        }
+        return false;
+    }
+
+    /// <summary>Taps a food's upgrade button in the open popup.</summary>
+    public bool TapFood(int food) =>
+        UpgradePopup() is { } popup && food < popup.upgradeRows.Count && Press(popup.upgradeRows[food].upgradeButton);
+
+    /// <summary>Taps a chef's hire button in the open popup.</summary>
+    public bool TapHireChef(int chef) =>
+        UpgradePopup() is { } popup && chef < popup.chefItems.Count && Press(popup.chefItems[chef].unlockButton);
+
+    static bool Press(SceneObject? holder)
+    {
+        var button = holder?.GetComponent<Button>();
+        if (button is null || !button.IsInteractable())
+            return false;
+        button.Press();
+        return true;
+    }
+
     /// <summary>Taps "buy with gems" on the lock panel of the table on screen.</summary>
     public bool TapUnlockWithGems()
     {
