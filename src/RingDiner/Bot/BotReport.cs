@@ -67,12 +67,12 @@ public static class BotReport
             sb.Append(Inv, $"\nThe {other.Policy} policy ended with {other.Unlocks.Count + 1} tables, {other.Purchases} purchases and {other.FinalCoins} coins against {r.Unlocks.Count + 1} tables, {r.Purchases} purchases and {r.FinalCoins} coins for {r.Policy}.\n");
         if (search is { } s)
         {
-            sb.Append(Inv, $"\n## Greedy against the best order (first table, price/speed/seats, up to {BotBruteForce.Depth} purchases before saving {s.Target} coins for the second table)\n\n");
+            sb.Append(Inv, $"\n## The policies against the best order (first table from a new save, price/speed/seats: every order of the first {BotBruteForce.Depth} purchases, then saving or going on greedily, timed to {s.Target} coins for the second table)\n\n");
             sb.Append("| order | seconds to the second table's price | purchases (P price, S speed, C seats) |\n|---|---|---|\n");
             sb.Append(Inv, $"| best of {s.Orders} orders searched | {s.Best.Seconds:0} | {s.Best.Order} |\n");
             foreach (var (policy, outcome) in s.Policies)
                 sb.Append(Inv, $"| {policy} | {outcome.Seconds:0} ({Gap(outcome, s.Best)}) | {outcome.Order} |\n");
-            sb.Append("\nThe search times each order with the bot's estimate of the table (not the frame-by-frame game), so it shows how far the policies' choices are from the best ones, not the game's exact seconds.\n");
+            sb.Append("\nThe search times each order with the bot's estimate of the table (not the frame-by-frame game, and without foods and chefs), so it shows how far the policies' choices are from the best ones, not the game's exact seconds; \"|\" marks where the searched part ends and greedy goes on.\n");
         }
         sb.Append(Inv, $"\n{r.Sessions} sessions ({r.Sessions * o.Minutes / 60:0.#} hours of play) ran in {r.WallSeconds / 60:0.0} minutes of wall time.\n");
         return sb.ToString();
