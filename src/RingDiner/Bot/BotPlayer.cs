@@ -68,8 +68,8 @@ public sealed class BotPlayer
             Do(frame, "claim-missions");
         var popup = BotTaps.UpgradePopup();
         // The chef-and-food popup stays open while its table's food or chef is the step being bought.
-        var keep = popup is not null && _policy is not null && Target is { Kind: BotStepKind.Food or BotStepKind.Chef } wanted
-            && wanted.Table == popup.tableIndex && wanted.Price <= PResourceType.Coin.GetValue();
+        var keep = popup is not null && _policy is not null && ((Target is { Kind: BotStepKind.Food or BotStepKind.Chef } wanted
+            && wanted.Table == popup.tableIndex && wanted.Price <= PResourceType.Coin.GetValue()) || _star.Table == popup.tableIndex);
         if (!keep && _taps.CountOpenPopups() > 0)
         {
             Do(frame, "close-popups");
@@ -108,7 +108,13 @@ public sealed class BotPlayer
         for (var t = 0; t < _tables.Length; t++)
             rate += BotEconomy.CoinRate(t, _tables[t], popular);
         Target = _policy!.Choose(_steps, coins, rate);
-        // Gems buy nothing else the bot wants: once they cover the next table, it opens with them.
+        // Gems go first to chef stars that free a food held at its chef's level, then to the next table.
+        _star = StarWanted();
+        if (_star.Table >= 0)
+        {
+            StepTowardsStar(frame);
+            return;
+        }
         var byGems = GemUnlock(popular);
         var goal = byGems >= 0 ? byGems : Target is { } want && want.Price <= coins ? want.Table : -1;
         // While saving, the bot walks to where coins lie waiting, as a player gathers them.
@@ -148,6 +154,50 @@ public sealed class BotPlayer
             BotStepKind.Speed => "speed",
             _ => "seats",
         });
+    }
+
+    (int Table, int Chef) _star = (-1, -1);
+
+    /// <summary>A chef star the gems pay for whose foods wait at the chef's level, or (-1, -1).</summary>
+    (int Table, int Chef) StarWanted()
+    {
+        var gems = PResourceType.Gem.GetValue();
+        for (var t = 0; t < _tables.Length; t++)
+        {
+            var s = _tables[t];
+            if (!s.Open)
+                continue;
+            var rows = ChefConfig.GetChefOfTable(t);
+            for (var c = 0; c < 3 && c < rows.Count; c++)
+            {
+                var level = s.Chefs[c];
+                if (level is < 0 or >= 2)
+                    continue;
+                var price = rows[c].UpgradeInfors[level + 1];
+                var gate = level == 0 ? 4 : 9;
+                if (price.Type == PResourceType.Gem && price.Price <= gems && (s.Foods[2 * c] >= gate || s.Foods[2 * c + 1] >= gate))
+                    return (t, c);
+            }
+        }
+        return (-1, -1);
+    }
+
+    void StepTowardsStar(long frame)
+    {
+        if (_taps.TableOnScreen != _star.Table)
+        {
+            Do(frame, _taps.TableOnScreen < _star.Table ? "right" : "left");
+            _settledAt = _clock + SettleAfterMove;
+            return;
+        }
+        if (_clock < _settledAt)
+            return;
+        if (BotTaps.StarConfirmOpen())
+            Do(frame, "star-gems");
+        else if (BotTaps.UpgradePopup() is null)
+            Do(frame, "open-upgrades");
+        else
+            Do(frame, "star-" + _star.Chef.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>The next table when popularity allows it and the gems pay for it (coins would not), else -1.</summary>
@@ -199,6 +249,8 @@ public sealed class BotPlayer
         "unlock" => _taps.TapUnlockWithCoins(),
         "unlock-gems" => _taps.TapUnlockWithGems(),
         "open-upgrades" => _taps.OpenUpgradePopup(),
+        "star-gems" => BotTaps.TapStarWithGems(),
+        ['s', 't', 'a', 'r', '-', var i] => _taps.TapChefStar(i - '0'),
         ['f', 'o', 'o', 'd', '-', var i] => _taps.TapFood(i - '0'),
         ['c', 'h', 'e', 'f', '-', var i] => _taps.TapHireChef(i - '0'),
         "price" => _taps.TapUpgrade(EUpgradeType.Coin),

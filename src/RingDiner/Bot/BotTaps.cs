@@ -175,6 +175,16 @@ public sealed class BotTaps
     public bool TapHireChef(int chef) =>
         UpgradePopup() is { } popup && chef < popup.chefItems.Count && Press(popup.chefItems[chef].unlockButton);
 
+    /// <summary>Taps a hired chef's upgrade button in the open popup, which asks how to pay.</summary>
+    public bool TapChefStar(int chef) =>
+        UpgradePopup() is { } popup && chef < popup.chefItems.Count && Press(popup.chefItems[chef].upgradeButton);
+
+    /// <summary>Pays for the chef's star with gems in the confirmation popup.</summary>
+    public static bool TapStarWithGems() =>
+        SceneManager.FindObjectOfType<PopupChefConfirm>() is { IsActiveAndEnabled: true } confirm && Press(confirm.buttonGem);
+
+    public static bool StarConfirmOpen() => SceneManager.FindObjectOfType<PopupChefConfirm>() is { IsActiveAndEnabled: true };
+
     static bool Press(SceneObject? holder)
     {
         var button = holder?.GetComponent<Button>();
