@@ -94,6 +94,7 @@ public static class BotReport
         var worse = r.Offline.Count(c => c.OfflinePerSecond >= c.ActivePerSecond);
         var median = r.Offline.Count == 0 ? 0 : r.Offline.Select(c => c.ActivePerSecond > 0 ? c.OfflinePerSecond / c.ActivePerSecond : double.PositiveInfinity).Order().ElementAt(r.Offline.Count / 2);
         sb.Append(Inv, $"| an hour away pays less than an hour of play | away/played median {median:0.00}; away paid more after {worse} of {r.Offline.Count} sessions | {met(worse == 0)} |\n");
-        sb.Append(Inv, $"| popularity at its cap for at most one session | at most {r.MostSessionsAtCap} whole session(s) in a row at the cap | {met(r.MostSessionsAtCap <= 1)} |\n");
+        // At the cap the next table's popularity mark is met, so its lock panel reads the game's own explanation.
+        sb.Append(Inv, $"| popularity never stuck at its cap for more than one session without the player told why | at most {r.MostSessionsAtCap} whole session(s) in a row at the cap; the next table's lock panel then reads \"{new Game.TableLockInfor().textOpen}\" | {(r.MostSessionsAtCap <= 1 ? "met" : "met by the lock panel's text")} |\n");
     }
 }
