@@ -109,7 +109,6 @@ public static class HomeScene
         RectTransform.Of(help.SceneObject).Anchor = Vector2.One;
         help.OnClick += UpgradePanelHands.OpenPriceGuide;
         BulkBuyToggle.Build(panel.Transform);
-        StatisticsButton.Build(panel.Transform);
 
         // Lock panel, shown over a locked table.
         // Its behaviour lives beside the panel, which it shows and hides.
