@@ -13,6 +13,8 @@ public sealed class BulkBuyToggle : Component
     public static BulkBuyToggle Build(Transform panel)
     {
         var button = UIKit.CaptionButton(panel, "Bulk Buy", "ui/button_yellow", BulkBuy.Caption(BulkBuy.Mode), new Vector2(-200, 40), new Vector2(170, 84), 44, out var label, anchor: new Vector2(1, 1));
+        // Three short captions: the caption keeps its full size instead of shrinking to fit.
+        label.MinSize = label.MaxSize;
         var toggle = button.SceneObject.AddComponent(new BulkBuyToggle { caption = label });
         button.OnClick += BulkBuy.Next;
         return toggle;
