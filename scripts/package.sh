@@ -79,7 +79,7 @@ if [ $check = 1 ]; then
   # No SDK, no shared runtime: a bare PATH and no DOTNET_ variables, as on a player's machine.
   set +e
   env -i HOME="$try/home" PATH=/usr/bin:/bin XDG_DATA_HOME="$try/home/.local/share" \
-    "$try/RingDiner/ringdiner" --headless --seconds 10 --seed 1 --data-dir "$try/data" >"$try/run.log" 2>&1
+    "$try/RingDiner/ringdiner" --headless --seconds 10 --seed 1 --verbose --data-dir "$try/data" >"$try/run.log" 2>&1
   rc=$?
   set -e
   tail -n 3 "$try/run.log"
@@ -88,8 +88,12 @@ if [ $check = 1 ]; then
     exit 1
   fi
   grep -q "headless run: 600 frames" "$try/run.log" || { echo "package check FAILED: the run did not reach 10 game seconds" >&2; exit 1; }
+  # The player bot draws its chart with the packaged native library.
+  env -i HOME="$try/home" PATH=/usr/bin:/bin "$try/RingDiner/ringdiner" --headless --bot --days 1 --sessions 1 --minutes 1 --no-compare \
+    --data-dir "$try/bot-data" --out "$try/bot" >"$try/bot.log" 2>&1 && [ -s "$try/bot/progress.png" ] \
+    || { tail -n 5 "$try/bot.log"; echo "package check FAILED: the packaged bot did not write its chart" >&2; exit 1; }
   env -i HOME="$try/home" PATH=/usr/bin:/bin "$try/RingDiner/install.sh" >/dev/null
   [ -x "$try/home/.local/share/ringdiner/lib/RingDiner" ] && [ -f "$try/home/.local/share/applications/ringdiner.desktop" ] \
     || { echo "package check FAILED: install.sh did not install the game" >&2; exit 1; }
-  echo "package check passed: exit code 0 after 10 game seconds, install.sh installs"
+  echo "package check passed: exit code 0 after 10 game seconds, the bot draws its chart, install.sh installs"
 fi

@@ -21,6 +21,22 @@ public sealed class ButtonUpgradeTable : ButtonUpgrade
     /// <summary>Buys the shown step: the table it belongs to and the kind (set by the scene).</summary>
     public Action<int, EUpgradeType>? onBought;
 
+    // Steps the next tap buys (bulk buying) and the data last shown, to re-plan when the mode or balance changes.
+    int bulkCount = 1;
+    UpgradeData? shown;
+    Action? onBulkChanged;
+    bool replan;
+
+    protected override void LateUpdate()
+    {
+        if (!replan)
+            return;
+        replan = false;
+        if (shown is not null && shownTable >= 0
+            && BulkBuy.PlanFor(shownTable, upgradeType, currentResource.Type.GetValue()).Count != bulkCount)
+            ConstructUI(upgradeType, shown);
+    }
+
     protected override void Start()
     {
         base.Start();
@@ -29,12 +45,48 @@ public sealed class ButtonUpgradeTable : ButtonUpgrade
         if (buttonSpendResource is not null)
             buttonSpendResource.canSpend = CanSell;
         Messenger.AddListener<EUpgradeType, UpgradeData>(GameEvent.ConstructUpgradeUI, ConstructUI);
+        onBulkChanged = OnBulkModeChanged;
+        BulkBuy.Changed += onBulkChanged;
     }
 
     protected override void OnDestroy()
     {
         Messenger.RemoveListener<EUpgradeType, UpgradeData>(GameEvent.ConstructUpgradeUI, ConstructUI);
+        if (onBulkChanged is not null)
+            BulkBuy.Changed -= onBulkChanged;
         base.OnDestroy();
+    }
+
+    void OnBulkModeChanged()
+    {
+        if (shown is not null)
+            ConstructUI(upgradeType, shown);
+    }
+
+    /// <summary>The price of the steps one tap buys in the current bulk mode (the single step's at x1).</summary>
+    PResourceValue BulkPrice(PResourceValue single)
+    {
+        bulkCount = 1;
+        if (BulkBuy.Mode == EBulkBuyMode.One || shownTable < 0)
+            return single;
+        var (count, total) = BulkBuy.PlanFor(shownTable, upgradeType, single.Type.GetValue());
+        if (count <= 1)
+            return single;
+        bulkCount = count;
+        return new PResourceValue(single.Type, total);
+    }
+
+    public override void OnSpendResource(bool success)
+    {
+        if (!success)
+        {
+            base.OnSpendResource(false);
+            return;
+        }
+        // One purchase per step: the table raises its level once for each.
+        var steps = bulkCount;
+        for (var i = 0; i < steps; i++)
+            onSuccess?.Invoke();
     }
 
     public void ConstructUI(EUpgradeType type, UpgradeData data)
@@ -43,7 +95,8 @@ public sealed class ButtonUpgradeTable : ButtonUpgrade
             return;
         isFull = data.isFull;
         shownTable = data.tableIndex;
-        var price = data.resourceValue.UpgradeInfor;
+        shown = data;
+        var price = BulkPrice(data.resourceValue.UpgradeInfor);
         Log.Debug("currentResource-> " + price);
         Construct(price);
         if (textValue is not null)
@@ -77,6 +130,10 @@ public sealed class ButtonUpgradeTable : ButtonUpgrade
     {
         if (isFull)
             return;
+        // In max mode the number of steps follows the balance, re-planned after the frame's changes: a spend
+        // changes the balance before its success arrives, and the steps paid for must not shrink in between.
+        if (BulkBuy.Mode == EBulkBuyMode.Max)
+            replan = true;
         if (currentButtonState == EButtonState.Green && balance < currentResource.Price)
         {
             currentButtonState = EButtonState.Gray;

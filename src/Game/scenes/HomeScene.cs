@@ -56,6 +56,7 @@ public static class HomeScene
         });
         // After Root, so the starting grant does not count as earned.
         managers.AddComponent<SessionStats>();
+        managers.AddComponent<StatisticsCounter>();
         var input = managers.AddComponent(new InputManger
         {
             cameraScroller = scroller,
@@ -107,6 +108,7 @@ public static class HomeScene
         var help = UIKit.Button(panel.Transform, "Help", "ui/button_green", "?", new Vector2(-40, 30), new Vector2(96, 96), 56);
         RectTransform.Of(help.SceneObject).Anchor = Vector2.One;
         help.OnClick += UpgradePanelHands.OpenPriceGuide;
+        BulkBuyToggle.Build(panel.Transform);
 
         // Lock panel, shown over a locked table.
         // Its behaviour lives beside the panel, which it shows and hides.

@@ -3,18 +3,19 @@ using Game;
 namespace RingDiner.Bot;
 
 /// <summary>
-/// The small case searched whole: the first table from a new save, its three upgrade kinds, and every order of up to
-/// <see cref="Depth"/> purchases before saving for the second table. Each order is timed with the bot's own
-/// estimate (popularity growing with the customers served), so the best order and the greedy order are measured
-/// on the same yardstick.
+/// The small case searched whole: the first table from a new save, its three upgrade kinds, every order of its first
+/// <see cref="Depth"/> purchases (saving for the second table after any of them, or going on greedily after the
+/// last), timed to the second table's price with the bot's own estimate (popularity growing with the customers
+/// served). The policies' orders are among those searched, so the search is never slower and the gap is what the
+/// policies give away.
 /// </summary>
 public static class BotBruteForce
 {
-    public const int Depth = 10;
+    public const int Depth = 8;
 
     public readonly record struct Outcome(double Seconds, string Order);
 
-    public readonly record struct Report(Outcome Best, Outcome Greedy, Outcome Payback, long Orders, long Target);
+    public readonly record struct Report(Outcome Best, IReadOnlyList<(string Policy, Outcome Outcome)> Policies, long Orders, long Target);
 
     static readonly BotStepKind[] Kinds = [BotStepKind.Price, BotStepKind.Speed, BotStepKind.Seats];
 
@@ -31,8 +32,13 @@ public static class BotBruteForce
             var done = s.Seconds + s.TimeToReach(target);
             if (done < best.Seconds)
                 best = new Outcome(done, Describe(path));
-            if (path.Count == Depth || done >= best.Seconds * 3)
+            if (path.Count == Depth)
+            {
+                var rest = Follow(s, new GreedyPolicy(), target);
+                if (rest.Seconds < best.Seconds)
+                    best = new Outcome(rest.Seconds, Describe(path) + " | " + rest.Order);
                 return;
+            }
             foreach (var kind in Kinds)
             {
                 if (s.Buy(kind) is not { } next || next.Seconds >= best.Seconds)
@@ -43,7 +49,10 @@ public static class BotBruteForce
             }
         }
         Search(start);
-        return new Report(best, Follow(start, new GreedyPolicy(), target), Follow(start, new PaybackPolicy(), target), orders, target);
+        var policies = new List<(string, Outcome)>();
+        foreach (var name in IBotPolicy.Names)
+            policies.Add((name, Follow(start, IBotPolicy.ByName(name), target)));
+        return new Report(best, policies, orders, target);
     }
 
     // The policy picks among the three upgrades and the second table, which it may save for, as in play.
@@ -59,16 +68,20 @@ public static class BotBruteForce
                 if (s.Buy(kind) is { } after)
                     steps.Add(new BotStep(kind, 0, s.PriceOf(kind), after.Value - s.Value));
             }
-            var second = FreshTable();
-            second.Open = true;
-            steps.Add(new BotStep(BotStepKind.UnlockTable, 1, target, BotEconomy.Value(1, second, s.PopularLong)));
+            // The second table is on sale once popularity reaches its mark, as in play.
+            if (s.Popular >= TableConfig.TableConfigList[1].UnlockPopularPrice)
+            {
+                var second = FreshTable();
+                second.Open = true;
+                steps.Add(new BotStep(BotStepKind.UnlockTable, 1, target, BotEconomy.Value(1, second, s.PopularLong)));
+            }
             var choice = policy.Choose(steps, (long)s.Coins, s.CoinRate);
             if (choice is not { } c || c.Kind == BotStepKind.UnlockTable || s.Buy(c.Kind) is not { } next)
                 break;
             path.Add(c.Kind);
             s = next;
         }
-        return new Outcome(s.Seconds + s.TimeToReach(target), Describe(path));
+        return new Outcome(Math.Min(s.Seconds + s.TimeToReach(target), double.MaxValue), Describe(path));
     }
 
     static string Describe(List<BotStepKind> path) => path.Count == 0 ? "(save at once)" : string.Join(" ", path.Select(k => k switch

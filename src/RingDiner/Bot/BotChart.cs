@@ -19,7 +19,7 @@ public static class BotChart
         foreach (var u in r.Unlocks)
         {
             var line = plot.Add.VerticalLine(u.Day);
-            line.Text = $"table {u.Table + 1}";
+            line.Text = u.Name.Length > 0 ? u.Name : $"table {u.Table}";
             line.LinePattern = LinePattern.Dashed;
         }
         plot.Title($"Ring Diner bot ({r.Policy}): {r.Sessions} sessions");

@@ -33,19 +33,28 @@ public static class BotCommand
                 sink(level, message);
         };
 
-        var other = o.Compare && o.Replay is null ? StartOther(o, outDir) : null;
+        var others = new List<(Process Process, string Summary)>();
+        if (o.Compare && o.Replay is null)
+        {
+            foreach (var name in IBotPolicy.Names)
+            {
+                if (name != o.Policy)
+                    others.Add(StartOther(o, name, outDir));
+            }
+        }
         var run = new BotRun(o, data);
         var result = run.Run(Console.WriteLine);
         run.Log.Write(Path.Combine(outDir, "actions.csv"));
         BotReport.WriteTimeline(result, Path.Combine(outDir, "timeline.csv"));
         BotChart.Write(result, Path.Combine(outDir, "progress.png"));
-        BotResult? otherResult = null;
-        if (other is not null)
+        var otherResults = new List<BotResult>();
+        foreach (var (process, summary) in others)
         {
-            other.Value.Process.WaitForExit();
-            otherResult = other.Value.Process.ExitCode == 0 ? BotResultFile.Read(other.Value.Summary) : null;
-            if (otherResult is null)
-                Console.Error.WriteLine($"the second policy's run failed (exit {other.Value.Process.ExitCode}); unlocks.md shows the first alone");
+            process.WaitForExit();
+            if (process.ExitCode == 0 && BotResultFile.Read(summary) is { } read)
+                otherResults.Add(read);
+            else
+                Console.Error.WriteLine($"a comparison run failed (exit {process.ExitCode}); unlocks.md leaves it out");
         }
         BotBruteForce.Report? search = null;
         if (o.Compare)
@@ -57,17 +66,16 @@ public static class BotCommand
         using (var host = new EngineHost(new HostOptions { Seed = o.Seed, DataDir = data }))
         {
             var estimate = o.Estimate is null ? null : BotReport.ReadEstimate(o.Estimate);
-            File.WriteAllText(Path.Combine(outDir, "unlocks.md"), BotReport.Unlocks(o, result, otherResult, search, estimate));
+            File.WriteAllText(Path.Combine(outDir, "unlocks.md"), BotReport.Unlocks(o, result, otherResults, search, estimate));
         }
         Log.Sink = sink;
         Console.WriteLine($"bot: {result.Sessions} sessions in {result.WallSeconds:0} s; {result.Unlocks.Count + 1} tables; files in {outDir}");
         return 0;
     }
 
-    /// <summary>The other policy, in its own process (the game keeps one running host per process).</summary>
-    static (Process Process, string Summary)? StartOther(BotOptions o, string outDir)
+    /// <summary>Another policy, in its own process (the game keeps one running host per process).</summary>
+    static (Process Process, string Summary) StartOther(BotOptions o, string otherPolicy, string outDir)
     {
-        var otherPolicy = o.Policy == "greedy" ? "payback" : "greedy";
         var dir = Path.Combine(outDir, otherPolicy);
         var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardOutput = true };
         var self = Environment.GetCommandLineArgs()[0];

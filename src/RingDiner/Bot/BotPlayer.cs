@@ -24,7 +24,9 @@ public sealed class BotPlayer
     readonly List<BotStep> _steps = new();
     readonly BotTable[] _tables = new BotTable[HomeScene.TableCount];
     readonly Queue<BotLog.Action> _replay;
-    double _clock, _nextTick, _settledAt;
+    double _clock, _nextTick, _settledAt, _nextMissionLook;
+    // Seconds between looks at the missions' badge.
+    const double MissionLook = 30;
     bool _ready;
 
     public BotPlayer(IBotPolicy? policy, BotLog log, int session, IEnumerable<BotLog.Action>? replay = null)
@@ -60,8 +62,28 @@ public sealed class BotPlayer
         if (_clock < _nextTick)
             return;
         _nextTick = _clock + Tick;
-        if (_taps.CountOpenPopups() > 0)
+        if (_taps.ClaimRewardPopups(touch: false) > 0)
+            Do(frame, "claim-reward");
+        if (_taps.ClaimMissions(touch: false) > 0)
+            Do(frame, "claim-missions");
+        var popup = BotTaps.UpgradePopup();
+        // The chef-and-food popup stays open while its table's food or chef is the step being bought.
+        var keep = popup is not null && _policy is not null && ((Target is { Kind: BotStepKind.Food or BotStepKind.Chef } wanted
+            && wanted.Table == popup.tableIndex && wanted.Price <= PResourceType.Coin.GetValue()) || _star.Table == popup.tableIndex);
+        if (!keep && _taps.CountOpenPopups() > 0)
+        {
             Do(frame, "close-popups");
+            return;
+        }
+        if (_clock >= _nextMissionLook)
+        {
+            _nextMissionLook = _clock + MissionLook;
+            if (MissionManager.AnyClaimable())
+            {
+                Do(frame, "missions");
+                return;
+            }
+        }
         if (_taps.CollectOnScreen(touch: false) > 0)
         {
             Do(frame, "collect");
@@ -86,7 +108,15 @@ public sealed class BotPlayer
         for (var t = 0; t < _tables.Length; t++)
             rate += BotEconomy.CoinRate(t, _tables[t], popular);
         Target = _policy!.Choose(_steps, coins, rate);
-        var goal = Target is { } want && want.Price <= coins ? want.Table : -1;
+        // Gems go first to chef stars that free a food held at its chef's level, then to the next table.
+        _star = StarWanted();
+        if (_star.Table >= 0)
+        {
+            StepTowardsStar(frame);
+            return;
+        }
+        var byGems = GemUnlock(popular);
+        var goal = byGems >= 0 ? byGems : Target is { } want && want.Price <= coins ? want.Table : -1;
         // While saving, the bot walks to where coins lie waiting, as a player gathers them.
         if (goal < 0 && _clock >= _settledAt + Wander)
             goal = _taps.TableWithMostToCollect();
@@ -98,8 +128,25 @@ public sealed class BotPlayer
             _settledAt = _clock + SettleAfterMove;
             return;
         }
-        if (_clock < _settledAt || Target is not { } step || step.Price > coins)
+        if (_clock < _settledAt)
             return;
+        if (byGems >= 0)
+        {
+            Do(frame, "unlock-gems");
+            return;
+        }
+        if (Target is not { } step || step.Price > coins)
+            return;
+        if (step.Kind is BotStepKind.Food or BotStepKind.Chef)
+        {
+            if (BotTaps.UpgradePopup() is null)
+            {
+                Do(frame, "open-upgrades");
+                return;
+            }
+            Do(frame, (step.Kind == BotStepKind.Food ? "food-" : "chef-") + step.Index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
         Do(frame, step.Kind switch
         {
             BotStepKind.UnlockTable => "unlock",
@@ -107,6 +154,63 @@ public sealed class BotPlayer
             BotStepKind.Speed => "speed",
             _ => "seats",
         });
+    }
+
+    (int Table, int Chef) _star = (-1, -1);
+
+    /// <summary>A chef star the gems pay for whose foods wait at the chef's level, or (-1, -1).</summary>
+    (int Table, int Chef) StarWanted()
+    {
+        var gems = PResourceType.Gem.GetValue();
+        for (var t = 0; t < _tables.Length; t++)
+        {
+            var s = _tables[t];
+            if (!s.Open)
+                continue;
+            var rows = ChefConfig.GetChefOfTable(t);
+            for (var c = 0; c < 3 && c < rows.Count; c++)
+            {
+                var level = s.Chefs[c];
+                if (level is < 0 or >= 2)
+                    continue;
+                var price = rows[c].UpgradeInfors[level + 1];
+                var gate = level == 0 ? 4 : 9;
+                if (price.Type == PResourceType.Gem && price.Price <= gems && (s.Foods[2 * c] >= gate || s.Foods[2 * c + 1] >= gate))
+                    return (t, c);
+            }
+        }
+        return (-1, -1);
+    }
+
+    void StepTowardsStar(long frame)
+    {
+        if (_taps.TableOnScreen != _star.Table)
+        {
+            Do(frame, _taps.TableOnScreen < _star.Table ? "right" : "left");
+            _settledAt = _clock + SettleAfterMove;
+            return;
+        }
+        if (_clock < _settledAt)
+            return;
+        if (BotTaps.StarConfirmOpen())
+            Do(frame, "star-gems");
+        else if (BotTaps.UpgradePopup() is null)
+            Do(frame, "open-upgrades");
+        else
+            Do(frame, "star-" + _star.Chef.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The next table when popularity allows it and the gems pay for it (coins would not), else -1.</summary>
+    int GemUnlock(long popular)
+    {
+        var next = 0;
+        while (next < _tables.Length && _tables[next].Open)
+            next++;
+        if (next >= _tables.Length)
+            return -1;
+        var row = TableConfig.TableConfigList[next];
+        return popular >= row.UnlockPopularPrice && row.UnlockCoinPrice > PResourceType.Coin.GetValue()
+            && PResourceType.Gem.GetValue() >= row.UnlockGemPrice ? next : -1;
     }
 
     /// <summary>Purchases this session (taps that took coins) and the frame of the first.</summary>
@@ -136,10 +240,19 @@ public sealed class BotPlayer
     bool Apply(string tap) => tap switch
     {
         "close-popups" => _taps.CloseOpenPopups() >= 0,
+        "claim-reward" => _taps.ClaimRewardPopups() >= 0,
+        "claim-missions" => _taps.ClaimMissions() >= 0,
+        "missions" => _taps.OpenMissionsIfClaimable(),
         "collect" => _taps.CollectOnScreen() >= 0,
         "left" => _taps.StepTowards(_taps.TableOnScreen - 1),
         "right" => _taps.StepTowards(_taps.TableOnScreen + 1),
         "unlock" => _taps.TapUnlockWithCoins(),
+        "unlock-gems" => _taps.TapUnlockWithGems(),
+        "open-upgrades" => _taps.OpenUpgradePopup(),
+        "star-gems" => BotTaps.TapStarWithGems(),
+        ['s', 't', 'a', 'r', '-', var i] => _taps.TapChefStar(i - '0'),
+        ['f', 'o', 'o', 'd', '-', var i] => _taps.TapFood(i - '0'),
+        ['c', 'h', 'e', 'f', '-', var i] => _taps.TapHireChef(i - '0'),
         "price" => _taps.TapUpgrade(EUpgradeType.Coin),
         "speed" => _taps.TapUpgrade(EUpgradeType.Speed),
         "seats" => _taps.TapUpgrade(EUpgradeType.Seat),

@@ -5,13 +5,16 @@ public interface IBotPolicy
 {
     string Name { get; }
 
+    public static readonly string[] Names = ["greedy", "payback", "save"];
+
     BotStep? Choose(IReadOnlyList<BotStep> steps, long coins, double coinsPerSecond);
 
     static IBotPolicy ByName(string name) => name switch
     {
         "greedy" => new GreedyPolicy(),
         "payback" => new PaybackPolicy(),
-        _ => throw new FormatException($"--policy '{name}' is not one of greedy, payback."),
+        "save" => new SaveForTablePolicy(),
+        _ => throw new FormatException($"--policy '{name}' is not one of {string.Join(", ", Names)}."),
     };
 }
 
@@ -65,5 +68,23 @@ public sealed class PaybackPolicy : IBotPolicy
             }
         }
         return best;
+    }
+}
+
+/// <summary>Greedy, except that once the next table is on sale nothing else is bought until it is open.</summary>
+public sealed class SaveForTablePolicy : IBotPolicy
+{
+    readonly GreedyPolicy _greedy = new();
+
+    public string Name => "save";
+
+    public BotStep? Choose(IReadOnlyList<BotStep> steps, long coins, double coinsPerSecond)
+    {
+        for (var i = 0; i < steps.Count; i++)
+        {
+            if (steps[i].Kind == BotStepKind.UnlockTable)
+                return steps[i];
+        }
+        return _greedy.Choose(steps, coins, coinsPerSecond);
     }
 }

@@ -5,7 +5,7 @@ public readonly record struct BotMinute(double Day, int Session, double ActiveMi
     int TablesOpen, double CoinsPerSecond, long Earned);
 
 /// <summary>A table opening: when, after how much play, with what popularity.</summary>
-public readonly record struct BotUnlock(int Table, double Day, double ActiveMinutes, long Popular);
+public readonly record struct BotUnlock(int Table, double Day, double ActiveMinutes, long Popular, string Name = "");
 
 /// <summary>At a session's end: what the last minutes of play paid per second and what the same tables pay away.</summary>
 public readonly record struct BotOfflineCheck(int Session, int TablesOpen, double ActivePerSecond, double OfflinePerSecond);

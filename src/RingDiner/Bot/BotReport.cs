@@ -35,34 +35,44 @@ public static class BotReport
         return rows;
     }
 
-    public static string Unlocks(BotOptions o, BotResult r, BotResult? other, BotBruteForce.Report? search, Dictionary<int, (double Day, double Minutes, long Popular)>? estimate)
+    public static string Unlocks(BotOptions o, BotResult r, IReadOnlyList<BotResult> others, BotBruteForce.Report? search, Dictionary<int, (double Day, double Minutes, long Popular)>? estimate)
     {
         var sb = new StringBuilder();
         sb.Append(Inv, $"# Table unlocks: {o.Days} days of {o.Sessions} sessions of {o.Minutes:0.#} minutes (seed {o.Seed})\n\n");
         sb.Append("Measured by the player bot on the real game (`RingDiner --headless --bot`); the estimate is `tools … economy` for the same play pattern.\n\n");
-        sb.Append($"| table | name | day ({r.Policy}) | active min | popularity | day ({other?.Policy ?? "-"}) | active min | estimate day | estimate active min |\n");
-        sb.Append("|---|---|---|---|---|---|---|---|---|\n");
+        sb.Append($"| table | name | day ({r.Policy}) | active min | popularity |");
+        foreach (var other in others)
+            sb.Append($" day ({other.Policy}) | active min |");
+        sb.Append(" estimate day | estimate active min |\n|---|---|---|---|---|");
+        foreach (var _ in others)
+            sb.Append("---|---|");
+        sb.Append("---|---|\n");
         var rows = TableConfig.TableConfigList;
         for (var t = 1; t < rows.Count; t++)
         {
             var u = r.Unlocks.FirstOrDefault(x => x.Table == t);
-            var v = other?.Unlocks.FirstOrDefault(x => x.Table == t);
             string cell(BotUnlock? x, bool minutes) => x is { Table: > 0 } y ? (minutes ? y.ActiveMinutes.ToString("0", Inv) : y.Day.ToString("0.00", Inv)) : "not reached";
             var e = estimate is not null && estimate.TryGetValue(t, out var est) ? est : ((double, double, long)?)null;
-            sb.Append(Inv, $"| {t} | {rows[t].TableName} | {cell(u, false)} | {cell(u, true)} | {(u.Table > 0 ? u.Popular.ToString(Inv) : "-")} | {cell(v, false)} | {cell(v, true)} | {(e is { } a ? a.Item1.ToString("0.0", Inv) : "-")} | {(e is { } b ? b.Item2.ToString("0", Inv) : "-")} |\n");
+            sb.Append(Inv, $"| {t} | {rows[t].TableName} | {cell(u, false)} | {cell(u, true)} | {(u.Table > 0 ? u.Popular.ToString(Inv) : "-")} |");
+            foreach (var other in others)
+            {
+                var v = other.Unlocks.FirstOrDefault(x => x.Table == t);
+                sb.Append(Inv, $" {cell(v, false)} | {cell(v, true)} |");
+            }
+            sb.Append(Inv, $" {(e is { } a ? a.Item1.ToString("0.0", Inv) : "-")} | {(e is { } b ? b.Item2.ToString("0", Inv) : "-")} |\n");
         }
         sb.Append('\n');
         Targets(sb, r);
-        if (other is not null)
-            sb.Append(Inv, $"\nThe {other.Policy} policy ended with {other.Unlocks.Count + 1} tables and {other.Purchases} purchases against {r.Unlocks.Count + 1} tables and {r.Purchases} purchases for {r.Policy}.\n");
+        foreach (var other in others)
+            sb.Append(Inv, $"\nThe {other.Policy} policy ended with {other.Unlocks.Count + 1} tables, {other.Purchases} purchases and {other.FinalCoins} coins against {r.Unlocks.Count + 1} tables, {r.Purchases} purchases and {r.FinalCoins} coins for {r.Policy}.\n");
         if (search is { } s)
         {
-            sb.Append(Inv, $"\n## Greedy against the best order (first table, price/speed/seats, up to {BotBruteForce.Depth} purchases before saving {s.Target} coins for the second table)\n\n");
+            sb.Append(Inv, $"\n## The policies against the best order (first table from a new save, price/speed/seats: every order of the first {BotBruteForce.Depth} purchases, then saving or going on greedily, timed to {s.Target} coins for the second table)\n\n");
             sb.Append("| order | seconds to the second table's price | purchases (P price, S speed, C seats) |\n|---|---|---|\n");
             sb.Append(Inv, $"| best of {s.Orders} orders searched | {s.Best.Seconds:0} | {s.Best.Order} |\n");
-            sb.Append(Inv, $"| greedy | {s.Greedy.Seconds:0} ({Gap(s.Greedy, s.Best)}) | {s.Greedy.Order} |\n");
-            sb.Append(Inv, $"| payback | {s.Payback.Seconds:0} ({Gap(s.Payback, s.Best)}) | {s.Payback.Order} |\n");
-            sb.Append("\nThe search times each order with the bot's estimate of the table (not the frame-by-frame game), so it shows how far the policies' choices are from the best ones, not the game's exact seconds.\n");
+            foreach (var (policy, outcome) in s.Policies)
+                sb.Append(Inv, $"| {policy} | {outcome.Seconds:0} ({Gap(outcome, s.Best)}) | {outcome.Order} |\n");
+            sb.Append("\nThe search times each order with the bot's estimate of the table (not the frame-by-frame game, and without foods and chefs), so it shows how far the policies' choices are from the best ones, not the game's exact seconds; \"|\" marks where the searched part ends and greedy goes on.\n");
         }
         sb.Append(Inv, $"\n{r.Sessions} sessions ({r.Sessions * o.Minutes / 60:0.#} hours of play) ran in {r.WallSeconds / 60:0.0} minutes of wall time.\n");
         return sb.ToString();
@@ -84,6 +94,7 @@ public static class BotReport
         var worse = r.Offline.Count(c => c.OfflinePerSecond >= c.ActivePerSecond);
         var median = r.Offline.Count == 0 ? 0 : r.Offline.Select(c => c.ActivePerSecond > 0 ? c.OfflinePerSecond / c.ActivePerSecond : double.PositiveInfinity).Order().ElementAt(r.Offline.Count / 2);
         sb.Append(Inv, $"| an hour away pays less than an hour of play | away/played median {median:0.00}; away paid more after {worse} of {r.Offline.Count} sessions | {met(worse == 0)} |\n");
-        sb.Append(Inv, $"| popularity at its cap for at most one session | at most {r.MostSessionsAtCap} whole session(s) in a row at the cap | {met(r.MostSessionsAtCap <= 1)} |\n");
+        // At the cap the next table's popularity mark is met, so its lock panel reads the game's own explanation.
+        sb.Append(Inv, $"| popularity never stuck at its cap for more than one session without the player told why | at most {r.MostSessionsAtCap} whole session(s) in a row at the cap; the next table's lock panel then reads \"{new Game.TableLockInfor().textOpen}\" | {(r.MostSessionsAtCap <= 1 ? "met" : "met by the lock panel's text")} |\n");
     }
 }

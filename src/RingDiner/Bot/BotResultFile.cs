@@ -14,6 +14,7 @@ public static class BotResultFile
             $"policy {r.Policy}",
             string.Create(Inv, $"purchases {r.Purchases}"),
             string.Create(Inv, $"first-purchase {r.FirstPurchaseSeconds}"),
+            string.Create(Inv, $"final-coins {r.FinalCoins}"),
         };
         foreach (var u in r.Unlocks)
             lines.Add(string.Create(Inv, $"unlock {u.Table} {u.Day} {u.ActiveMinutes} {u.Popular}"));
@@ -33,6 +34,7 @@ public static class BotResultFile
                 case "policy": r.Policy = p[1]; break;
                 case "purchases": r.Purchases = int.Parse(p[1], Inv); break;
                 case "first-purchase": r.FirstPurchaseSeconds = double.Parse(p[1], Inv); break;
+                case "final-coins": r.FinalCoins = long.Parse(p[1], Inv); break;
                 case "unlock":
                     r.Unlocks.Add(new BotUnlock(int.Parse(p[1], Inv), double.Parse(p[2], Inv), double.Parse(p[3], Inv), long.Parse(p[4], Inv)));
                     break;

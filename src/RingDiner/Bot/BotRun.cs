@@ -59,7 +59,7 @@ public sealed class BotRun(BotOptions options, string dataDir)
                             continue;
                         var open = OpenTables();
                         for (; opened < open; opened++)
-                            result.Unlocks.Add(new BotUnlock(opened, (clock.UtcNow - options.StartUtc).TotalDays, activeFrames / (double)FramesPerMinute, PResourceType.Popular.GetValue()));
+                            result.Unlocks.Add(new BotUnlock(opened, (clock.UtcNow - options.StartUtc).TotalDays, activeFrames / (double)FramesPerMinute, PResourceType.Popular.GetValue(), TableConfig.TableConfigList[opened].TableName));
                         if (frame % FramesPerMinute != FramesPerMinute - 1)
                             continue;
                         var stats = SessionStats.Current;

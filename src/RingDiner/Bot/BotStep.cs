@@ -8,10 +8,13 @@ public enum BotStepKind
     Speed,
     Seats,
     UnlockTable,
+    Food,
+    Chef,
 }
 
 /// <summary>One purchase the bot can make with taps: its price in coins and the value per second it adds.</summary>
-public readonly record struct BotStep(BotStepKind Kind, int Table, long Price, double Gain)
+/// <summary><see cref="Index"/> is the food (0-5) or chef (0-2) of the table for those kinds.</summary>
+public readonly record struct BotStep(BotStepKind Kind, int Table, long Price, double Gain, int Index = 0)
 {
     public EUpgradeType UpgradeType => Kind switch
     {
@@ -20,7 +23,7 @@ public readonly record struct BotStep(BotStepKind Kind, int Table, long Price, d
         _ => EUpgradeType.Seat,
     };
 
-    public override string ToString() => $"{Kind} t{Table} {Price}";
+    public override string ToString() => $"{Kind} t{Table}.{Index} {Price}";
 }
 
 /// <summary>Lists the steps on sale now and what each adds, from the saved levels and the configuration.</summary>
@@ -51,6 +54,7 @@ public static class BotSteps
                 if (price >= 0)
                     Add(into, kind, t, price, s, popular, apply);
             }
+            AddFoodsAndChefs(into, t, s, popular);
         }
         // Tables open in order: the next one is on sale once popularity reaches its mark.
         var next = lastOpen + 1;
@@ -82,6 +86,41 @@ public static class BotSteps
             bestRatio = Math.Max(bestRatio, (BotEconomy.Value(t, after, popular) - before) / Math.Max(1, spent));
         }
         into.Add(new BotStep(kind, t, price, bestRatio * Math.Max(1, price)));
+    }
+
+    /// <summary>The upgrade popup's steps: a food's next level, or hiring the chef whose first food it opens (worth
+    /// that food; chef stars cost gems and stay out). A food waits for its chef's star at levels 5 and 10.</summary>
+    static void AddFoodsAndChefs(List<BotStep> into, int t, BotTable s, long popular)
+    {
+        var foods = FoodConfig.GetFoodOfTable(t);
+        var chefs = ChefConfig.GetChefOfTable(t);
+        var before = BotEconomy.Value(t, s, popular);
+        for (var a = 0; a < 6 && a < foods.Count; a++)
+        {
+            var level = s.Foods[a];
+            var chef = s.Chefs[a / 2];
+            if (level >= Consts.FOOD_MAX_LEVEL - 1 || level + 1 >= foods[a].UpgrafeInfors.Count)
+                continue;
+            if (level < 0 && foods[a].PopularToUnlock > popular)
+                continue;
+            if ((level == 4 && chef <= 0) || (level == 9 && chef <= 1))
+                continue;
+            var after = s.Clone();
+            after.Foods[a]++;
+            var gain = BotEconomy.Value(t, after, popular) - before;
+            if (chef < 0)
+            {
+                var c = a / 2;
+                // Only the chef's first food makes hiring pay; the second follows once it is hired.
+                if (a % 2 != 0 || c >= chefs.Count || chefs[c].PopularToUnlock > popular || chefs[c].UpgradeInfors[0].Type != PFramework.PResourceType.Coin)
+                    continue;
+                var hire = chefs[c].UpgradeInfors[0].Price;
+                var both = hire + foods[a].UpgrafeInfors[level + 1].UpgradeInfor.Price;
+                into.Add(new BotStep(BotStepKind.Chef, t, hire, gain * Math.Max(1, hire) / Math.Max(1, both), c));
+                continue;
+            }
+            into.Add(new BotStep(BotStepKind.Food, t, foods[a].UpgrafeInfors[level + 1].UpgradeInfor.Price, gain, a));
+        }
     }
 
     /// <summary>The price of the next step of this kind, or -1 when it is full.</summary>

@@ -14,7 +14,10 @@ public sealed class BotTaps
     readonly List<Gift> _gifts = new();
     readonly List<GroupCoinController> _stacks = new();
     readonly List<PopupBehaviour> _popups = new();
-    Button? _left, _right;
+    readonly List<PopupGift> _giftPopups = new();
+    readonly List<PopupBonusSpecial> _bonusPopups = new();
+    readonly List<CellViewMission> _missionRows = new();
+    Button? _left, _right, _missions;
     TableLockInfor? _lock;
 
     public bool Ready => _lock is not null && CameraScroller.Instance is not null;
@@ -34,6 +37,8 @@ public sealed class BotTaps
                 _left = b;
             else if (b.SceneObject.Name == "Right")
                 _right = b;
+            else if (b.SceneObject.Name == "Mission Button")
+                _missions = b;
         }
         SceneManager.FindObjectsOfType(_upgrades, includeInactive: true);
         return _left is not null && _right is not null && _upgrades.Count > 0;
@@ -133,8 +138,118 @@ public sealed class BotTaps
         var n = 0;
         foreach (var p in _popups)
         {
-            if (p.AllowClose)
+            if (p.IsActiveAndEnabled && p.AllowClose)
                 n++;
+        }
+        return n;
+    }
+
+    readonly List<ChefUpgradeButton> _chefButtons = new();
+
+    /// <summary>The open chef-and-food popup, or null.</summary>
+    public static PopupUpgradeTable? UpgradePopup()
+    {
+        var popup = SceneManager.FindObjectOfType<PopupUpgradeTable>();
+        return popup is { IsActiveAndEnabled: true } ? popup : null;
+    }
+
+    /// <summary>Taps the button beside the chefs of the table on screen, which opens its chef-and-food popup.</summary>
+    public bool OpenUpgradePopup()
+    {
+        SceneManager.FindObjectsOfType(_chefButtons);
+        foreach (var b in _chefButtons)
+        {
+            if (b.tableIndex != TableOnScreen)
+                continue;
+            b.OnClick();
+            return UpgradePopup() is not null;
+        }
+        return false;
+    }
+
+    /// <summary>Taps a food's upgrade button in the open popup.</summary>
+    public bool TapFood(int food) =>
+        UpgradePopup() is { } popup && food < popup.upgradeRows.Count && Press(popup.upgradeRows[food].upgradeButton);
+
+    /// <summary>Taps a chef's hire button in the open popup.</summary>
+    public bool TapHireChef(int chef) =>
+        UpgradePopup() is { } popup && chef < popup.chefItems.Count && Press(popup.chefItems[chef].unlockButton);
+
+    /// <summary>Taps a hired chef's upgrade button in the open popup, which asks how to pay.</summary>
+    public bool TapChefStar(int chef) =>
+        UpgradePopup() is { } popup && chef < popup.chefItems.Count && Press(popup.chefItems[chef].upgradeButton);
+
+    /// <summary>Pays for the chef's star with gems in the confirmation popup.</summary>
+    public static bool TapStarWithGems() =>
+        SceneManager.FindObjectOfType<PopupChefConfirm>() is { IsActiveAndEnabled: true } confirm && Press(confirm.buttonGem);
+
+    public static bool StarConfirmOpen() => SceneManager.FindObjectOfType<PopupChefConfirm>() is { IsActiveAndEnabled: true };
+
+    static bool Press(SceneObject? holder)
+    {
+        var button = holder?.GetComponent<Button>();
+        if (button is null || !button.IsInteractable())
+            return false;
+        button.Press();
+        return true;
+    }
+
+    /// <summary>Taps "buy with gems" on the lock panel of the table on screen.</summary>
+    public bool TapUnlockWithGems()
+    {
+        var button = _lock?.bgGem?.SceneObject.GetComponent<Button>();
+        if (button is null || !button.IsInteractable())
+            return false;
+        button.Press();
+        return true;
+    }
+
+    /// <summary>Takes what the reward popups offer, as their buttons do: a gift box's coins, a special event's bonus.</summary>
+    public int ClaimRewardPopups(bool touch = true)
+    {
+        var n = 0;
+        SceneManager.FindObjectsOfType(_giftPopups);
+        foreach (var g in _giftPopups)
+        {
+            if (!g.IsActiveAndEnabled)
+                continue;
+            if (touch)
+                g.OnClick();
+            n++;
+        }
+        SceneManager.FindObjectsOfType(_bonusPopups);
+        foreach (var b in _bonusPopups)
+        {
+            if (!b.IsActiveAndEnabled || b.Paid)
+                continue;
+            if (touch)
+                b.Close();
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>Opens the missions when one is finished and unclaimed (false when there is none or no button).</summary>
+    public bool OpenMissionsIfClaimable()
+    {
+        if (_missions is null || !MissionManager.AnyClaimable() || !_missions.IsInteractable())
+            return false;
+        _missions.Press();
+        return true;
+    }
+
+    /// <summary>Presses Claim on every finished mission row on screen.</summary>
+    public int ClaimMissions(bool touch = true)
+    {
+        SceneManager.FindObjectsOfType(_missionRows);
+        var n = 0;
+        foreach (var row in _missionRows)
+        {
+            if (!row.IsActiveAndEnabled || row.data is not { CanClaim: true, Claimed: false })
+                continue;
+            if (touch)
+                row.OnButtonClick();
+            n++;
         }
         return n;
     }
@@ -146,7 +261,7 @@ public sealed class BotTaps
         var n = 0;
         foreach (var p in _popups)
         {
-            if (!p.AllowClose)
+            if (!p.IsActiveAndEnabled || !p.AllowClose)
                 continue;
             p.Close();
             n++;

@@ -21,6 +21,9 @@ public sealed class BotPolicyTests
         { "payback", [Cheap, Table], 0, 0.01, Cheap },
         // ...rich, the table pays itself back fastest.
         { "payback", [Cheap, Table], 5000, 10, Table },
+        // Saving for the table ignores a better-paying upgrade once the table is on sale, and is greedy otherwise.
+        { "save", [new BotStep(BotStepKind.Price, 0, 10, 100), Table], 5000, 1, Table },
+        { "save", [Cheap, Better], 5000, 1, Better },
     };
 
     [Theory]

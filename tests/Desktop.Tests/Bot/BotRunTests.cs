@@ -42,7 +42,7 @@ public sealed class BotRunTests
 
         Assert.True(report.Orders > 1000);
         Assert.True(double.IsFinite(report.Best.Seconds) && report.Best.Seconds > 0);
-        Assert.True(report.Best.Seconds <= report.Greedy.Seconds + 1e-9);
-        Assert.True(report.Best.Seconds <= report.Payback.Seconds + 1e-9);
+        Assert.Equal(IBotPolicy.Names, report.Policies.Select(p => p.Policy));
+        Assert.All(report.Policies, p => Assert.True(report.Best.Seconds <= p.Outcome.Seconds + 1e-9, $"{p.Policy} beat the exhaustive search"));
     }
 }

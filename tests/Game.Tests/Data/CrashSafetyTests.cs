@@ -8,7 +8,7 @@ public sealed class CrashSafetyTests : SaveTest
 {
     const string Main = "Game.DataMain";
 
-    static readonly string[] Blocks = ["Game.DataMain", "PFramework.PDataProduct", "PFramework.PDataResource", "PFramework.PDataSettings"];
+    static readonly string[] Blocks = ["Game.DataMain", "Game.GameStatistics", "PFramework.PDataProduct", "PFramework.PDataResource", "PFramework.PDataSettings"];
 
     // Two saves of every block: the backups hold 100 minutes, the newest files 200.
     void TwoSaves()

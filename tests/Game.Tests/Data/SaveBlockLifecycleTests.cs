@@ -24,7 +24,7 @@ public sealed class SaveBlockLifecycleTests : SaveTest
         Assert.Empty(FilesInData());
     }
 
-    static readonly string[] Blocks = ["Game.DataMain", "PFramework.PDataProduct", "PFramework.PDataResource", "PFramework.PDataSettings"];
+    static readonly string[] Blocks = ["Game.DataMain", "Game.GameStatistics", "PFramework.PDataProduct", "PFramework.PDataResource", "PFramework.PDataSettings"];
 
     [Fact]
     public void Pause_writes_every_block_and_resume_writes_none()

@@ -65,12 +65,11 @@ internal sealed class SaveBlockRegistry : IDisposable
         PGameMaster.OnClearData += DeleteAll;
     }
 
+    // Every block of the save, so a block added to the list can never outlive a clear data.
     static void DeleteAll()
     {
-        PDataResource.Delete();
-        Game.DataMain.Delete();
-        PDataSettings.Delete();
-        PDataProduct.Delete();
+        foreach (var kind in SaveBlocks.All)
+            kind.Delete();
     }
 
     /// <summary>Writes every block as one new generation; with <paramref name="wait"/> returns once it is on disk.</summary>

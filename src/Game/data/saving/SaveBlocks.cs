@@ -27,6 +27,9 @@ internal abstract class BlockKind
     public abstract void Encode(SaveBlock block, ArrayBufferWriter<byte> buffer, long generation);
 
     public abstract SaveBlock CreateDefault();
+
+    /// <summary>Forgets the live block and deletes its files.</summary>
+    public abstract void Delete();
 }
 
 internal sealed class BlockKind<T> : BlockKind where T : PDataBlock<T>, new()
@@ -43,6 +46,8 @@ internal sealed class BlockKind<T> : BlockKind where T : PDataBlock<T>, new()
         SaveFormat.Encode(buffer, (T)block, block.DataVersion, NameBytes, generation);
 
     public override SaveBlock CreateDefault() => new T();
+
+    public override void Delete() => PDataBlock<T>.Delete();
 }
 
 /// <summary>Every block of the game's save, in the order they are loaded and written.</summary>
@@ -54,6 +59,7 @@ internal static class SaveBlocks
         new BlockKind<DataMain>("your restaurant's progress (tables, chefs, dishes, missions)"),
         new BlockKind<PDataSettings>("your sound settings"),
         new BlockKind<PDataProduct>("your purchase counters"),
+        new BlockKind<GameStatistics>("your statistics"),
     ];
 
     public static int IndexOf(Type type)

@@ -69,6 +69,11 @@ public sealed class PopupSetting : PopupBehaviour
         view.SceneObject.AddComponent(new ScrollView { Content = list, MovementType = ScrollMovementType.Clamped });
 
         var y = 0f;
+        var statistics = UIKit.Button(list.Transform, "Statistics", "ui/button_green", "Statistics", new Vector2(0, -y - SettingRows.Height / 2),
+            new Vector2(SettingRows.Width, SettingRows.Height - 10), 44);
+        RectTransform.Of(statistics.SceneObject).Anchor = UIKit.Top;
+        statistics.OnClick += static () => PopupStatistics.Open();
+        y += SettingRows.Height;
         popup.music = Switch(list.Transform, "Music", ESettingType.Music, ref y);
         Step(list.Transform, "Music volume", () => Percent(DesktopSettings.MusicVolume), d => DesktopSettings.SetMusicVolume(DesktopSettings.MusicVolume + d * DesktopSettings.VolumeStep), ref y);
         popup.sound = Switch(list.Transform, "Sound", ESettingType.Sound, ref y);
@@ -86,7 +91,6 @@ public sealed class PopupSetting : PopupBehaviour
         popup.importButton = Action(content.Transform, "Import", "Import progress", "ui/button_blue", new Vector2(215, -490));
         popup.resetButton = Action(content.Transform, "Reset", "Reset progress", "ui/button_yellow", new Vector2(-215, -630));
         popup.rateButton = Action(content.Transform, "Rate", "Rate the game", "ui/button_green", new Vector2(215, -630));
-        // Hook: the statistics popup (not in the game yet) gets a "Statistics" button in this row.
     });
 
     static string Percent(float volume) => ((int)MathF.Round(volume * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
