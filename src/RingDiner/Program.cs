@@ -57,21 +57,32 @@ public static class Program
         var seed = options.Seed ?? (ulong)SystemClock.Instance.UtcNow.Ticks;
         if (options.Seed is null)
             Log.Info($"seed {seed} (repeat this run with --seed {seed})");
-        // A configuration that does not check stops the game before anything loads or saves.
-        var configError = options.TestPattern || options.Gallery ? null : Game.ConfigCheck.Run(AssetPaths.Root);
-        if (configError is not null)
+        // A configuration that does not check stops the game before anything loads or saves. The check only reads
+        // files: a window runs it while the window opens and waits for it before building the first scene.
+        var configCheck = options.TestPattern || options.Gallery
+            ? Task.FromResult<string?>(null)
+            : options.Headless ? Task.FromResult(Game.ConfigCheck.Run(AssetPaths.Root)) : Task.Run(() => Game.ConfigCheck.Run(AssetPaths.Root));
+        if (options.Headless && configCheck.Result is { } headlessError)
         {
-            Console.Error.WriteLine(configError);
-            if (options.Headless)
-                return 3;
-        }
-        using var host = new EngineHost(new HostOptions { Seed = seed, DataDir = options.DataDir, CatchComponentExceptions = true });
-        if (configError is not null)
-        {
-            RunWindow(host, options, script, () => Game.ConfigErrorScene.Build(host, configError));
+            Console.Error.WriteLine(headlessError);
             return 3;
         }
-        return options.Headless ? RunHeadless(host, options, script) : RunWindow(host, options, script);
+        using var host = new EngineHost(new HostOptions { Seed = seed, DataDir = options.DataDir, CatchComponentExceptions = true });
+        if (options.Headless)
+            return RunHeadless(host, options, script);
+        string? configError = null;
+        RunWindow(host, options, script, () =>
+        {
+            configError = configCheck.GetAwaiter().GetResult();
+            if (configError is null)
+            {
+                BuildScene(host, options);
+                return;
+            }
+            Console.Error.WriteLine(configError);
+            Game.ConfigErrorScene.Build(host, configError);
+        });
+        return configError is null ? 0 : 3;
     }
 
     static void BuildScene(EngineHost host, LaunchOptions options)
