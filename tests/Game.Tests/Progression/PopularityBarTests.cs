@@ -161,4 +161,21 @@ public class PopularityBarTests : UITestBase
         Assert.True(DataMain.GetDoneTutorial(ETutorialType.PopularBar));
         Assert.Equal(0, _queue.Count);
     }
+
+    [Fact]
+    public void Passing_the_last_threshold_announces_the_last_milestone_once_and_leaves_the_bar_full()
+    {
+        var last = Milestones.Count - 1;
+        GameStatic.SetMaxPopular(Milestones[last].Popular + 100);
+        var bar = Bar(Milestones[last].Popular - 1, savedLevel: last);
+        Assert.Equal(Milestones[last].Popular, bar.fillToValue);
+        PResourceType.Popular.AddValue(1);
+        Assert.Equal(1, bar.Announced);
+        Assert.Equal(Milestones.Count, DataMain.CurrentPopularLevel);
+        var popup = SceneManager.FindObjectOfType<PopupObtained>()!;
+        Assert.Contains(Milestones[last].Description, popup.textDescription!.Text + popup.textContent!.Text);
+        PResourceType.Popular.AddValue(10);
+        Assert.Equal(1, bar.Announced);
+        Assert.Equal((0L, 1f), (bar.fillToValue, bar.fillBar!.FillAmount));
+    }
 }

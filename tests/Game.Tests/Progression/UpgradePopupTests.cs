@@ -274,4 +274,18 @@ public class UpgradePopupTests : UITestBase
         if (shown == "unlock")
             Assert.Equal(stars, row.stars.Count(st => st.ActiveSelf));
     }
+
+    [Fact]
+    public void A_step_asked_for_at_the_top_level_raises_and_announces_nothing()
+    {
+        var popup = Open(chefs: [2, -1, -1], foods: [14, -1, -1, -1, -1, -1], popular: 10_000);
+        var announced = 0;
+        Messenger.AddListener<int, int>(GameEvent.UpgradeFood, (_, _) => announced++);
+        Messenger.AddListener<int, int>(GameEvent.UpgradeChef, (_, _) => announced++);
+        var total = popup.totalEarnCoin;
+        popup.UpgradeFood(0);
+        popup.UpgradeChef(0, "by_gem");
+        Assert.Equal((0, total, 14, 2), (announced, popup.totalEarnCoin, DataMain.GetFoodData(0)[0], DataMain.GetChefData(0)[0]));
+        Assert.Equal(ButtonFullLevel.FullText, UINotificationText.Pushed[^1]);
+    }
 }
