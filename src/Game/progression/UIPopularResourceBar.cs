@@ -98,6 +98,9 @@ public sealed class UIPopularResourceBar : UIResourceBar
 
     void OnPopularChanged(long value)
     {
+        // The first point earned explains the bar once; tapping the bar explains it again.
+        if (value > 0 && !DataMain.GetDoneTutorial(ETutorialType.PopularBar))
+            GameManager.ShowPopularTutorial();
         currentFillValue += (int)(value - oldPopular);
         oldPopular = value;
         AnimateFill();

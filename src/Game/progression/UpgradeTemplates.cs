@@ -84,13 +84,13 @@ public static class UpgradeTemplates
         row.icon = UIKit.Image(obj.Transform, "Icon", null, new Vector2(75, 0), new Vector2(110, 110), anchor: Left);
         row.icon.PreserveAspect = true;
         row.icon.RaycastTarget = false;
-        row.textName = UIKit.Label(obj.Transform, "Name", "", 44, Brown, new Vector2(345, 28), new Vector2(400, 56), HorizontalTextAlignment.Left, Left, autoSize: true);
+        row.textName = UIKit.Label(obj.Transform, "Name", "", 44, Brown, new Vector2(335, 28), new Vector2(380, 56), HorizontalTextAlignment.Left, Left, autoSize: true);
         row.textName.MinSize = 40;
         row.textLevel = UIKit.Label(obj.Transform, "Level", "", 40, Brown, new Vector2(205, -30), new Vector2(120, 50), HorizontalTextAlignment.Left, Left);
         row.textValue = UIKit.Label(obj.Transform, "Value", "", 40, PriceGreen, new Vector2(385, -30), new Vector2(220, 50), HorizontalTextAlignment.Left, Left);
 
-        var at = new Vector2(-170, 0);
-        var size = new Vector2(320, 118);
+        var at = new Vector2(-180, 0);
+        var size = new Vector2(344, 118);
         var upgrade = UIKit.Image(obj.Transform, "Upgrade", "ui/button_green", at, size, anchor: Right);
         upgrade.SceneObject.AddComponent(new Button());
         upgrade.SceneObject.AddComponent(new ButtonScale());
@@ -125,7 +125,7 @@ public static class UpgradeTemplates
 
         var popular = UIKit.CaptionButton(obj.Transform, "Popular", "ui/button_gray", "", Vector2.Zero, size, 40, out var popularText);
         Place(popular.SceneObject, at);
-        popularText.MinSize = 36;
+        popularText.MinSize = 38;
         row.buttonPopular = popular.SceneObject.AddComponent(new ButtonPopular { textMain = popularText, imageBG = popular.SceneObject.GetComponent<Image>() });
 
         foreach (var o in new[] { row.upgradeButton, row.fullButton, row.lockButton, popular.SceneObject })

@@ -218,6 +218,7 @@ public static class HomeScene
         var label = Readable(UIKit.Label(pill.Transform, "Amount", "0", 42, Color.White, new Vector2(30, 9), new Vector2(220, 56), anchor: UIKit.Centre, autoSize: true));
         pill.AddComponent(new UIBarAnimator { _flashText = label });
         pill.AddComponent(new UIPopularResourceBar { _txtValue = label, _type = PResourceType.Popular, fillBar = fill, fakeFillBar = capped });
+        pill.AddComponent(new Button()).OnClick += GameManager.ShowPopularTutorial;
     }
 
     /// <summary>One panel cell; returns the hand that can point at its button.</summary>

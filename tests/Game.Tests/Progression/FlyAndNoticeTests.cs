@@ -53,3 +53,31 @@ public class TableNoticeGameTests : GameBootTest
         Assert.False(notices.Single(n => n.tableIndex == 3).notifObject!.ActiveSelf); // a locked table
     }
 }
+
+public class GoldPickUpTests : GameBootTest
+{
+    [Fact]
+    public void The_eighth_coin_stack_explains_picking_up_gold_once_and_closing_marks_auto_collect_done()
+    {
+        Boot();
+        PopupObtained? explained = null;
+        for (var second = 0; second < 300 && explained is null; second++)
+        {
+            Run(1);
+            var open = new List<PopupObtained>();
+            SceneManager.FindObjectsOfType(open);
+            explained = open.FirstOrDefault(p => p.textTitle!.Text == "Gold Pick Up");
+            // Other introductions are closed as they come.
+            if (explained is null && PopupBehaviour.Top is { } other)
+                other.ForceClose();
+            else if (explained is null && MaskTutorial.Instance is { IsShowing: true } mask)
+                mask.HideMask(true);
+        }
+        Assert.NotNull(explained);
+        Assert.True(DataMain.GetDoneTutorial(ETutorialType.Coin));
+        Assert.False(DataMain.GetDoneTutorial(ETutorialType.AutoCoin));
+        explained.buttonOK!.Press();
+        Run(1);
+        Assert.True(DataMain.GetDoneTutorial(ETutorialType.AutoCoin));
+    }
+}

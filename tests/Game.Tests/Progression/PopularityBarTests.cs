@@ -19,8 +19,10 @@ public class PopularityBarTests : UITestBase
 
     static List<PopularInforConfigModel> Milestones => PopularInforConfig.PopularInforList;
 
-    UIPopularResourceBar Bar(long popular, int savedLevel = 0, long? oldValue = null)
+    UIPopularResourceBar Bar(long popular, int savedLevel = 0, long? oldValue = null, bool explained = true)
     {
+        if (explained)
+            DataMain.SetDoneTutorial(ETutorialType.PopularBar);
         PResourceType.Popular.SetValue(popular);
         DataMain.SetCurrentPopularLevel(savedLevel);
         DataMain.SetOldPopularValue(oldValue ?? popular);
@@ -142,5 +144,38 @@ public class PopularityBarTests : UITestBase
             UIPopularResourceBar.AnnouncementOf(new PopularInforConfigModel(EPopularInforType.Table, 90, 1, "Pizzeria", "")));
         Assert.Equal(("New <color=#67CC0B>Chef</color> has been <color=#67CC0B>Unlock</color>", "", "reach_chef_"),
             UIPopularResourceBar.AnnouncementOf(new PopularInforConfigModel(EPopularInforType.Chef, 19, 0, "", "")));
+    }
+
+    [Fact]
+    public void The_first_point_explains_the_bar_once()
+    {
+        Bar(0, explained: false);
+        PResourceType.Popular.AddValue(1);
+        PResourceType.Popular.AddValue(1);
+        Frames(1);
+        var open = new List<PopupObtained>();
+        SceneManager.FindObjectsOfType(open);
+        var popup = Assert.Single(open);
+        Assert.Equal(GameManager.PopularTutorialTitle, popup.textTitle!.Text);
+        Assert.Equal(1.3f, popup.imgIcons[0].Transform.LocalScale.X, 3);
+        Assert.True(DataMain.GetDoneTutorial(ETutorialType.PopularBar));
+        Assert.Equal(0, _queue.Count);
+    }
+
+    [Fact]
+    public void Passing_the_last_threshold_announces_the_last_milestone_once_and_leaves_the_bar_full()
+    {
+        var last = Milestones.Count - 1;
+        GameStatic.SetMaxPopular(Milestones[last].Popular + 100);
+        var bar = Bar(Milestones[last].Popular - 1, savedLevel: last);
+        Assert.Equal(Milestones[last].Popular, bar.fillToValue);
+        PResourceType.Popular.AddValue(1);
+        Assert.Equal(1, bar.Announced);
+        Assert.Equal(Milestones.Count, DataMain.CurrentPopularLevel);
+        var popup = SceneManager.FindObjectOfType<PopupObtained>()!;
+        Assert.Contains(Milestones[last].Description, popup.textDescription!.Text + popup.textContent!.Text);
+        PResourceType.Popular.AddValue(10);
+        Assert.Equal(1, bar.Announced);
+        Assert.Equal((0L, 1f), (bar.fillToValue, bar.fillBar!.FillAmount));
     }
 }

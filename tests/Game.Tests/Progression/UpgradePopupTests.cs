@@ -246,4 +246,46 @@ public class UpgradePopupTests : UITestBase
         spend.Button!.Press();
         Assert.Equal((1, 100L), (fails, PResourceType.Coin.GetValue()));
     }
+
+    [Theory]
+    // food level, chef level, notice of a click with no coins, stars shown, the cell shown
+    [InlineData(14, 2, "MAX Level", 0, "full")]
+    [InlineData(4, 0, "Upgrade Chef to unlock food", 2, "unlock")]
+    [InlineData(-1, -1, "Unlock Chef to unlock food", 1, "unlock")]
+    [InlineData(2, 0, "You not enough <sprite=0>", 0, "upgrade")]
+    public void The_single_button_food_cell_says_why_a_step_fails(int food, int chef, string notice, int stars, string shown)
+    {
+        Utils.SetNoticeHandler(UINotificationText.Push);
+        var obj = UIKit.Image(CanvasObject.Transform, "Cell", "ui/button_green", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300, 120)).SceneObject;
+        obj.AddComponent(new Button());
+        var spend = obj.AddComponent(new ButtonSpendResource());
+        var row = obj.AddComponent(new UnlockInforRow());
+        for (var k = 0; k < 3; k++)
+            row.stars.Add(new SceneObject("Star " + k, obj.Transform));
+        var (full, upgrade, unlock) = (new SceneObject("Full", obj.Transform), new SceneObject("Upgrade", obj.Transform), new SceneObject("Unlock", obj.Transform));
+        var cell = obj.AddComponent(new UpgradeFoodButton { buttonSpendResource = spend, stars = row, full = full, upgradeInfor = upgrade, unlockInfor = unlock,
+            background = obj.GetComponent<Image>() });
+        Frames(1);
+        PResourceType.Coin.SetValue(0);
+        cell.ConstructUI(new FoodUpgradeRowModel { currentLevel = food, currentChefLevel = chef, upgradeInfor = new PResourceValue(PResourceType.Coin, 50) });
+        spend.Button!.Press();
+        Assert.Equal(notice, UINotificationText.Pushed[^1]);
+        Assert.Equal(shown, full.ActiveSelf ? "full" : unlock.ActiveSelf ? "unlock" : upgrade.ActiveSelf ? "upgrade" : "none");
+        if (shown == "unlock")
+            Assert.Equal(stars, row.stars.Count(st => st.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_step_asked_for_at_the_top_level_raises_and_announces_nothing()
+    {
+        var popup = Open(chefs: [2, -1, -1], foods: [14, -1, -1, -1, -1, -1], popular: 10_000);
+        var announced = 0;
+        Messenger.AddListener<int, int>(GameEvent.UpgradeFood, (_, _) => announced++);
+        Messenger.AddListener<int, int>(GameEvent.UpgradeChef, (_, _) => announced++);
+        var total = popup.totalEarnCoin;
+        popup.UpgradeFood(0);
+        popup.UpgradeChef(0, "by_gem");
+        Assert.Equal((0, total, 14, 2), (announced, popup.totalEarnCoin, DataMain.GetFoodData(0)[0], DataMain.GetChefData(0)[0]));
+        Assert.Equal(ButtonFullLevel.FullText, UINotificationText.Pushed[^1]);
+    }
 }

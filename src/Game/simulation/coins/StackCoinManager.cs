@@ -69,9 +69,20 @@ public sealed class StackCoinManager : Singleton<StackCoinManager>
 
     static void ShowGoldPickUp()
     {
-        // The explanation popup belongs to the reward screens; until it exists the queue moves straight on.
-        Log.Debug("[Coins] Gold Pick Up: <color=#67CC0B>Tap</color>/<color=#67CC0B>Slide</color> on gold or use Auto Collect");
-        ActionQueueManager.Instance?.Dequeue();
+        if (PopupHelper.PopupRoot is null || ObjectFactorySO.PopupObtained is null)
+        {
+            ActionQueueManager.Instance?.Dequeue();
+            return;
+        }
+        var popup = PopupObtained.Create();
+        popup.Construct("Gold Pick Up", "<color=#67CC0B>Tap</color>/<color=#67CC0B>Slide</color> on gold or use Auto Collect",
+            [EObtainedInfor.Coin, EObtainedInfor.AutoCoin], "", "I understand");
+        // Once it closes the queue goes on and the auto-collect step is marked done.
+        popup.onCloseAction = () =>
+        {
+            ActionQueueManager.Instance?.Dequeue();
+            ButtonCollectAllCoin.Instance?.ShowTutorial();
+        };
     }
 
     public void RemoveFromList(GroupCoinController item, int tableID)

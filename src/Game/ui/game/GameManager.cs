@@ -53,6 +53,19 @@ public sealed class GameManager : Component
 
     public void UpgradeSeat() => Messenger.Broadcast(GameEvent.UpgradeTable, CurrentTable, EUpgradeType.Seat);
 
+    public const string PopularTutorialTitle = "Popular Bar";
+
+    /// <summary>Explains the popularity bar (queued, so it waits for whatever is open).</summary>
+    public static void ShowPopularTutorial()
+    {
+        DataMain.SetDoneTutorial(ETutorialType.PopularBar);
+        ActionQueueManager.Instance?.AddToQueue(() => PopupObtained.Create().Construct(PopularTutorialTitle,
+            "Your <color=#67CC0B>Popular</color> will increase automatically depend on how many <color=#67CC0B>customers</color> you have\n"
+            + "The more <color=#67CC0B>Popular</color>, the more <color=#67CC0B>Customers</color>\n"
+            + "The more <color=#67CC0B>Customers</color>, the faster <color=#67CC0B>Popular</color>",
+            [EObtainedInfor.PopularBar, EObtainedInfor.Customer], "", "I understand"), "popular_tutorial", false);
+    }
+
     /// <summary>A step of a given table, sold by the panel that showed it; a locked table takes none.</summary>
     public void UpgradeTable(int tableIndex, EUpgradeType type)
     {
