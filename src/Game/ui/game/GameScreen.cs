@@ -30,7 +30,7 @@ public static class GameScreen
 
         // Under the event and mission buttons of the right-hand column.
         var shopImage = UIKit.Image(safe.Transform, "Shop", "ui/button_shop", new Vector2(-95, -670), new Vector2(150, 150), anchor: new Vector2(1, 1));
-        UIKit.Label(shopImage.Transform, "Label", "Shop", 40, UIKit.Brown, new Vector2(0, -95), new Vector2(190, 50));
+        ButtonCaption.Add(shopImage.Transform, "Shop", 120);
         shopImage.SceneObject.AddComponent(new ButtonScale());
         var shop = shopImage.SceneObject.AddComponent(new ButtonShop
         {
@@ -49,6 +49,7 @@ public static class GameScreen
             speedHandUI = NormalHandUI.Create(canvas.Transform, new Vector2(40, -620)),
             SeatHandUI = NormalHandUI.Create(canvas.Transform, new Vector2(380, -620)),
             coinHandUI = NormalHandUI.Create(canvas.Transform, new Vector2(-300, 740)),
+            eventHandUI = EventHand(canvas.Transform),
         });
         manager.scaleTrans.Add(settings.Transform);
         manager.scaleTrans.Add(shopImage.Transform);
@@ -63,6 +64,13 @@ public static class GameScreen
         camera.AddComponent(new CameraResolution { mainCamera = camera.GetComponent<Camera>() });
         camera.AddComponent<ScreenShake>();
         camera.AddComponent<ShakeOnUnlock>();
+    }
+
+    // On the events button (built with the event parts of the screen), pointing at it from below.
+    static NormalHandUI? EventHand(Transform canvas)
+    {
+        var button = canvas.Find("Event Button");
+        return button is null ? null : NormalHandUI.Create(button, new Vector2(30, -40));
     }
 
     static void Plus(Transform? pill, UITopBar topBar, EShopType section)
