@@ -26,7 +26,12 @@ public static class GameScreen
         var settings = UIKit.Image(bar.Transform, "Settings", "ui/button_settings", new Vector2(470, 4), new Vector2(104, 104));
         topBar.canvasSetting = settings.SceneObject.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 1 });
         settings.SceneObject.AddComponent(new ButtonScale());
-        settings.SceneObject.AddComponent(new Button()).OnClick += () => PopupSetting.Open();
+        // Like the shop buttons, quiet while a covering popup raises the bar: settings opened over it slid under the bar.
+        settings.SceneObject.AddComponent(new Button()).OnClick += () =>
+        {
+            if (!topBar.disableButton)
+                PopupSetting.Open();
+        };
 
         // Under the event and mission buttons of the right-hand column.
         var shopImage = UIKit.Image(safe.Transform, "Shop", "ui/button_shop", new Vector2(-95, -670), new Vector2(150, 150), anchor: new Vector2(1, 1));

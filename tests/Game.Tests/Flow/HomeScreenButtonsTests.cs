@@ -4,7 +4,7 @@ using RingDiner.Engine;
 
 namespace RingDiner.Game.Tests.Flow;
 
-public class EventHandTests : GameHostTest
+public class HomeScreenButtonsTests : GameHostTest
 {
     [Fact]
     public void The_event_hand_points_at_the_events_button_and_goes_away_by_itself()
@@ -22,6 +22,27 @@ public class EventHandTests : GameHostTest
         Assert.True(hand.IsShowing);
         Host.StepSeconds(NormalHandUI.AUTO_STOP_DELAY + 1);
         Assert.False(hand.IsShowing);
+        Assert.Equal(0, Host.ComponentExceptionCount);
+    }
+
+    [Fact]
+    public void The_settings_gear_waits_while_a_popup_raises_the_top_bar()
+    {
+        GameScenes.Boot(Host);
+        Host.StepSeconds(12);
+        var gear = SceneManager.FindObjectOfType<UITopBar>()!.Transform.Find("Settings")!.SceneObject.GetComponent<Button>()!;
+
+        PopupMission.Open();
+        Host.StepSeconds(1);
+        gear.Press();
+        Host.StepSeconds(1);
+        Assert.Null(SceneManager.FindObjectOfType<PopupSetting>());
+
+        PopupBehaviour.Top!.ForceClose();
+        Host.StepSeconds(1);
+        gear.Press();
+        Host.StepSeconds(1);
+        Assert.NotNull(SceneManager.FindObjectOfType<PopupSetting>());
         Assert.Equal(0, Host.ComponentExceptionCount);
     }
 }
