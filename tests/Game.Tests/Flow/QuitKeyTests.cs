@@ -57,4 +57,47 @@ public class QuitKeyTests : GameHostTest
         Assert.True(Application.IsQuitRequested);
         Assert.Equal(0, Host.ComponentExceptionCount);
     }
+
+    [Fact]
+    public void A_sponsored_break_takes_the_back_and_arrow_keys_before_the_popup_under_it()
+    {
+        GameScenes.Boot(Host);
+        Host.StepSeconds(12);
+        PopupHelper.CreateMessage(PopupTemplates.Message(), "under the break");
+        Settle();
+        var rewards = 0;
+
+        // Closed early with Escape: the break goes, no reward, the popup under it stays.
+        AdsManager.ShowRewarded(() => rewards++, "popup_gift", null);
+        Frames(1);
+        Assert.NotNull(SponsoredBreak.Current);
+        Key(RingDiner.Engine.Key.Right);
+        Key(RingDiner.Engine.Key.Escape);
+        Settle();
+        Assert.Null(SponsoredBreak.Current);
+        Assert.Equal(0, rewards);
+        Assert.Equal(1, PopupBehaviour.PopupCount);
+        Assert.Equal(0, CameraScroller.Instance!.currentPositionIndex);
+
+        // Watched to the end, Escape continues with the reward; the popup still waits.
+        Host.StepSeconds(2);
+        AdsManager.ShowRewarded(() => rewards++, "popup_gift", null);
+        Frames(1);
+        var shown = SponsoredBreak.Current!;
+        Host.StepSeconds(shown.duration + 0.2);
+        Key(RingDiner.Engine.Key.Escape);
+        Settle();
+        Assert.Null(SponsoredBreak.Current);
+        Assert.Equal(1, rewards);
+        Assert.Equal(1, PopupBehaviour.PopupCount);
+
+        // Then the popup's own turn, and the arrows move the camera again once nothing covers it.
+        Key(RingDiner.Engine.Key.Escape);
+        Settle();
+        Assert.Equal(0, PopupBehaviour.PopupCount);
+        Key(RingDiner.Engine.Key.Right);
+        Settle();
+        Assert.Equal(1, CameraScroller.Instance!.currentPositionIndex);
+        Assert.Equal(0, Host.ComponentExceptionCount);
+    }
 }

@@ -31,7 +31,7 @@ public static class EventsInterface
     {
         var button = UIKit.Button(canvas, "Event Button", "ui/button_event", "", new Vector2(-95, -250), new Vector2(150, 150));
         RectTransform.Of(button.SceneObject).Anchor = TopRight;
-        UIKit.Label(button.Transform, "Label", "Events", 40, UIKit.Brown, new Vector2(0, -95), new Vector2(190, 50));
+        ButtonCaption.Add(button.Transform, "Events", 150);
         var badge = UIKit.Image(button.Transform, "Badge", "ui/badge", new Vector2(52, 52), new Vector2(70, 70));
         badge.RaycastTarget = false;
         var count = UIKit.Label(badge.Transform, "Count", "", 42, Color.White, new Vector2(0, 2), new Vector2(64, 60), autoSize: true);
@@ -44,7 +44,7 @@ public static class EventsInterface
     {
         var button = UIKit.Button(canvas, "Mission Button", "ui/button_mission", "", new Vector2(-95, -460), new Vector2(150, 150));
         RectTransform.Of(button.SceneObject).Anchor = TopRight;
-        UIKit.Label(button.Transform, "Label", "Missions", 40, UIKit.Brown, new Vector2(0, -95), new Vector2(210, 50));
+        ButtonCaption.Add(button.Transform, "Missions", 180);
         var notices = NotificationUIManager.Instance ?? new SceneObject("Notification UI Manager", canvas).AddComponent<NotificationUIManager>();
         notices.missionNotifTrans = NotificationUIManager.CreateBadge(button.Transform, new Vector2(52, 52));
         button.OnClick += static () => PopupMission.Open();

@@ -76,7 +76,7 @@ public sealed class PopupMission : Component
     public static Template BuildTemplate() => new(nameof(PopupMission), root =>
     {
         var behaviour = new PopupBehaviour();
-        var (_, content) = PopupTemplates.Frame(root, "Missions", new Vector2(1000, 1620), EPopupOpening.Scale, behaviour);
+        var (_, content) = PopupTemplates.Frame(root, "Missions", new Vector2(1000, 1540), EPopupOpening.Scale, behaviour);
         var popup = root.AddComponent(new PopupMission { popupBehaviour = behaviour });
         var dailyButton = UIKit.CaptionButton(content.Transform, "Daily Tab", "ui/tab_on", "Daily", new Vector2(-215, 650), new Vector2(420, 110), 48, out var dailyCaption);
         var specialButton = UIKit.CaptionButton(content.Transform, "Special Tab", "ui/tab_off", "Events", new Vector2(215, 650), new Vector2(420, 110), 48, out var specialCaption);

@@ -89,11 +89,21 @@ public sealed class SponsoredBreak : Component
         return char.ToUpperInvariant(words[0]) + words[1..];
     }
 
+    protected override void Awake() => BackKey.OverlayOpened();
+
+    protected override void OnDestroy() => BackKey.OverlayClosed();
+
     protected override void Start() => Refresh();
 
     // Real time: the break runs the same while the game's time is scaled or paused.
     protected override void Update()
     {
+        // The back key is the close button here, whatever popup waits under the break.
+        if (!_closed && BackKey.TakeForOverlay())
+        {
+            Close();
+            return;
+        }
         if (_closed || Completed)
             return;
         _elapsed += Time.UnscaledDeltaTime;

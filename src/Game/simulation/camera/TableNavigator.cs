@@ -40,9 +40,11 @@ public sealed class TableNavigator : Component
     {
         if (inputManager.IsAlive() && inputManager.LockInput)
             return;
-        if (Input.GetKeyDown(Key.Right))
+        // The arrow keys leave the table under an open popup or sponsored break alone.
+        var covered = PopupBehaviour.PopupCount > 0 || BackKey.OverlayOpen;
+        if (!covered && Input.GetKeyDown(Key.Right))
             Next();
-        else if (Input.GetKeyDown(Key.Left))
+        else if (!covered && Input.GetKeyDown(Key.Left))
             Previous();
 
         if (Input.GetPointerDown(0) && !EventSystem.IsPointerOverUI)

@@ -26,11 +26,16 @@ public static class GameScreen
         var settings = UIKit.Image(bar.Transform, "Settings", "ui/button_settings", new Vector2(470, 4), new Vector2(104, 104));
         topBar.canvasSetting = settings.SceneObject.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 1 });
         settings.SceneObject.AddComponent(new ButtonScale());
-        settings.SceneObject.AddComponent(new Button()).OnClick += () => PopupSetting.Open();
+        // Like the shop buttons, quiet while a covering popup raises the bar: settings opened over it slid under the bar.
+        settings.SceneObject.AddComponent(new Button()).OnClick += () =>
+        {
+            if (!topBar.disableButton)
+                PopupSetting.Open();
+        };
 
         // Under the event and mission buttons of the right-hand column.
         var shopImage = UIKit.Image(safe.Transform, "Shop", "ui/button_shop", new Vector2(-95, -670), new Vector2(150, 150), anchor: new Vector2(1, 1));
-        UIKit.Label(shopImage.Transform, "Label", "Shop", 40, UIKit.Brown, new Vector2(0, -95), new Vector2(190, 50));
+        ButtonCaption.Add(shopImage.Transform, "Shop", 120);
         shopImage.SceneObject.AddComponent(new ButtonScale());
         var shop = shopImage.SceneObject.AddComponent(new ButtonShop
         {
@@ -49,6 +54,7 @@ public static class GameScreen
             speedHandUI = NormalHandUI.Create(canvas.Transform, new Vector2(40, -620)),
             SeatHandUI = NormalHandUI.Create(canvas.Transform, new Vector2(380, -620)),
             coinHandUI = NormalHandUI.Create(canvas.Transform, new Vector2(-300, 740)),
+            eventHandUI = EventHand(canvas.Transform),
         });
         manager.scaleTrans.Add(settings.Transform);
         manager.scaleTrans.Add(shopImage.Transform);
@@ -63,6 +69,13 @@ public static class GameScreen
         camera.AddComponent(new CameraResolution { mainCamera = camera.GetComponent<Camera>() });
         camera.AddComponent<ScreenShake>();
         camera.AddComponent<ShakeOnUnlock>();
+    }
+
+    // On the events button (built with the event parts of the screen), pointing at it from below.
+    static NormalHandUI? EventHand(Transform canvas)
+    {
+        var button = canvas.Find("Event Button");
+        return button is null ? null : NormalHandUI.Create(button, new Vector2(30, -40));
     }
 
     static void Plus(Transform? pill, UITopBar topBar, EShopType section)

@@ -12,7 +12,7 @@ public sealed class QuitOnBack : Component
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) || PopupBehaviour.PopupCount > 0 || PopupHelper.PopupRoot is null)
+        if (!BackKey.PressedUnderOverlays || PopupBehaviour.PopupCount > 0 || PopupHelper.PopupRoot is null)
             return;
         PopupHelper.CreateConfirm(PopupTemplates.Confirm(), Question, "Your restaurant is saved and keeps earning while you are away.", Answer);
     }

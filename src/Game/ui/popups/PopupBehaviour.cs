@@ -88,7 +88,7 @@ public class PopupBehaviour : CachedComponent
 
     protected override void Update()
     {
-        if (_inputEnabled && _canvasGroup is { Interactable: true } && _allowClose && Input.GetKeyDown(Key.Escape))
+        if (_inputEnabled && _canvasGroup is { Interactable: true } && _allowClose && BackKey.PressedUnderOverlays)
         {
             HandleClose();
             InternalClose();
