@@ -13,6 +13,9 @@ public sealed class ChefConfig : ConfigHolder
 
     public static List<ChefConfigModel> ChefConfigList => Instance.chefConfigModel;
 
+    /// <summary>Chef <paramref name="chef"/> (0 to 2) of table <paramref name="tableIndex"/>, without a list.</summary>
+    public static ChefConfigModel GetChef(int tableIndex, int chef) => ChefConfigList[3 * tableIndex + chef];
+
     /// <summary>A new list of the table's three chef rows; the position in it is the chef index.</summary>
     public static List<ChefConfigModel> GetChefOfTable(int tableIndex)
     {

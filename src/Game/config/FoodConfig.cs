@@ -13,6 +13,9 @@ public sealed class FoodConfig : ConfigHolder
 
     public static List<FoodConfigModel> FoodConfigList => Instance.foodConfigList;
 
+    /// <summary>Food <paramref name="food"/> (0 to 5) of table <paramref name="tableIndex"/>, without a list.</summary>
+    public static FoodConfigModel GetFood(int tableIndex, int food) => FoodConfigList[6 * tableIndex + food];
+
     /// <summary>A new list of the table's six food rows; the position in it is the food index.</summary>
     public static List<FoodConfigModel> GetFoodOfTable(int tableIndex) => FoodConfigList.GetRange(6 * tableIndex, 6);
 }

@@ -61,4 +61,23 @@ public sealed class AllocationTests : SimulationTest
             Log.DebugEnabled = true;
         }
     }
+    // The table notice asks this on every balance change, many times a second in a busy game.
+    [Fact]
+    public void Asking_whether_a_table_has_something_to_buy_allocates_nothing()
+    {
+        for (var i = 0; i < 8; i++)
+            DataMain.GetTableData(i).SetIsUnlock(true);
+        PResourceType.Coin.SetValue(1_000_000);
+        var answer = false;
+        for (var t = 0; t < 8; t++)
+            answer |= TableNotification.CanUpgradeSomething(t);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var n = 0; n < 1000; n++)
+        {
+            for (var t = 0; t < 8; t++)
+                answer |= TableNotification.CanUpgradeSomething(t);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(answer, "a million coins buy something at an open table");
+    }
 }

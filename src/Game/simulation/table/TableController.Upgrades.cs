@@ -123,7 +123,7 @@ public sealed partial class TableController
         if (index != tableIndex || chef < 0 || chef >= chefInfors.Count || chef >= chefs.Count)
             return;
         chefInfors[chef].currentChefLevel = DataMain.GetChefData(tableIndex)[chef];
-        var row = ChefConfig.GetChefOfTable(tableIndex)[chef];
+        var row = ChefConfig.GetChef(tableIndex, chef);
         var infor = chefInfors[chef];
         infor.isUnlock = infor.currentChefLevel != -1;
         infor.upgradeInfor = row.UpgradeInfors[Math.Min(infor.currentChefLevel + 1, 2)];
@@ -135,7 +135,7 @@ public sealed partial class TableController
         if (index != tableIndex || food < 0 || food >= foodInfors.Count)
             return;
         var level = DataMain.GetFoodData(tableIndex)[food];
-        var row = FoodConfig.GetFoodOfTable(tableIndex)[food];
+        var row = FoodConfig.GetFood(tableIndex, food);
         foodInfors[food].currentLevel = level;
         foodInfors[food].sellPrice = level >= 0 ? row.UpgrafeInfors[level].UpgradeValue : 0;
         var icons = GetFoodOnPlateIcons();

@@ -82,11 +82,11 @@ public sealed class TableNotification : CachedComponent
             return false;
         var popular = PResourceType.Popular.GetValue();
         var chefLevels = DataMain.GetChefData(t);
-        var chefRows = ChefConfig.GetChefOfTable(t);
-        for (var i = 0; i < chefLevels.Count && i < chefRows.Count; i++)
+        // Asked on every balance change: rows are read in place, not copied into lists.
+        for (var i = 0; i < chefLevels.Count && i < 3; i++)
         {
             var level = chefLevels[i];
-            var row = chefRows[i];
+            var row = ChefConfig.GetChef(t, i);
             if (level <= 1 && (level != -1 || popular >= row.PopularToUnlock))
             {
                 var prices = row.UpgradeInfors;
@@ -103,16 +103,16 @@ public sealed class TableNotification : CachedComponent
         }
         var n = 2 * (1 + unlockedChefs);
         var foodLevels = DataMain.GetFoodData(t);
-        var foodRows = FoodConfig.GetFoodOfTable(t);
-        for (var f = 0; f < n && f < foodLevels.Count && f < foodRows.Count; f++)
+        for (var f = 0; f < n && f < foodLevels.Count && f < 6; f++)
         {
+            var food = FoodConfig.GetFood(t, f);
             var level = foodLevels[f];
             var chef = chefLevels[f / 2];
-            if (level > 13 || (level == -1 && popular < foodRows[f].PopularToUnlock))
+            if (level > 13 || (level == -1 && popular < food.PopularToUnlock))
                 continue;
             if ((level == -1 && chef < 0) || (level == 4 && chef < 1) || (level == 9 && chef < 2))
                 continue;
-            var prices = foodRows[f].UpgrafeInfors;
+            var prices = food.UpgrafeInfors;
             var at = Math.Min(level + 1, 14);
             if (at < prices.Count && prices[at].UpgradeInfor.IsAffordable())
                 return true;
