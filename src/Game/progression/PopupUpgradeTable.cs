@@ -180,10 +180,19 @@ public sealed class PopupUpgradeTable : Component
         // The chef's foods may have waited for this level.
         for (var j = 2 * index; j <= 2 * index + 1 && j < upgradeRows.Count; j++)
             upgradeRows[j].Construct(FoodModel(j), false);
-        // The rating prompt listens for this and asks once, on the first chef step of the game.
         Messenger.Broadcast(GameEvent.UpgradeChef, tableIndex, index);
         Messenger.Broadcast(GameEvent.DoMission, EMissionType.UpgradeChef);
+        OfferRating();
         return level;
+    }
+
+    // The first chef step of the game, however it was paid, asks for a rating once; without the rating popup the offer waits.
+    static void OfferRating()
+    {
+        if (DataMain.ShowRate || ObjectFactorySO.PopupRate is not { } rate)
+            return;
+        DataMain.SetShowRate(true);
+        PopupHelper.Create(rate);
     }
 
     public void UpgradeFood(int index)

@@ -87,13 +87,18 @@ public sealed class UIPopularResourceBar : UIResourceBar
             fillBar.FillAmount = Math.Clamp(amount, 0f, 1f);
     }
 
+    // Made once: the fill animates on every popularity point.
+    Func<float>? _getFill;
+    Action<float>? _setFill;
+
     void AnimateFill()
     {
         fillTween?.Kill();
         if (fillBar is null)
             return;
-        var bar = fillBar;
-        fillTween = Tween.To(() => bar.FillAmount, a => bar.FillAmount = a, Math.Clamp(Ratio(), 0f, 1f), 0.1f).SetUpdate(true).SetLink(SceneObject);
+        _getFill ??= () => fillBar!.FillAmount;
+        _setFill ??= a => fillBar!.FillAmount = a;
+        fillTween = Tween.To(_getFill, _setFill, Math.Clamp(Ratio(), 0f, 1f), 0.1f).SetUpdate(true).SetLink(SceneObject);
     }
 
     void OnPopularChanged(long value)

@@ -46,6 +46,9 @@ public sealed class UIWaitingLine : Singleton<UIWaitingLine>
     readonly StringBuilder _text = new();
     int _shownSeconds = -1;
     TweenHandle? _fillTween, _warningTween;
+    // Made once: the line changes with every customer who sits or is served.
+    Func<float>? _getFill;
+    Action<float>? _setFill;
 
     public void Construct(bool isUnlock, int tableIndex, WaitingLineInfor infor)
     {
@@ -96,15 +99,18 @@ public sealed class UIWaitingLine : Singleton<UIWaitingLine>
         if (fillBar is not null)
         {
             fillBar.Color = infor.currentFill < infor.maxFill * 0.6666667f ? green : red;
-            var bar = fillBar;
             _fillTween?.Kill();
-            _fillTween = Tween.To(() => bar.FillAmount, a => bar.FillAmount = a, Math.Clamp((float)infor.currentFill / max, 0f, 1f), 0.1f)
+            _getFill ??= () => fillBar!.FillAmount;
+            _setFill ??= a => fillBar!.FillAmount = a;
+            _fillTween = Tween.To(_getFill, _setFill, Math.Clamp((float)infor.currentFill / max, 0f, 1f), 0.1f)
                 .SetUpdate(true).SetLink(SceneObject);
         }
         if (textValue is null)
             return;
         _text.Clear();
-        _text.Append(infor.currentFill.ToString("00"));
+        if (infor.currentFill is >= 0 and < 10)
+            _text.Append('0');
+        _text.Append(infor.currentFill);
         if (infor.maxFill != int.MaxValue)
             _text.Append('/').Append(infor.maxFill);
         textValue.Horizontal = HorizontalTextAlignment.Center;

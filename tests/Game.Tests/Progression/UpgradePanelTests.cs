@@ -123,4 +123,29 @@ public class UpgradePanelTests : GameBootTest
         Run(1);
         Assert.Null(SceneManager.FindObjectOfType<PopupPriceGuide>());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_chef_step_of_the_game_asks_for_a_rating_once_whatever_pays_for_it(bool coinUnlock)
+    {
+        Boot();
+        CloseEveryPopup();
+        PResourceType.Popular.SetValue(30);
+        PResourceType.Coin.SetValue(1_000_000);
+        CloseEveryPopup();
+        var popup = PopupUpgradeTable.Open(EHandPosition.None)!;
+        if (coinUnlock)
+            popup.UpgradeChef(1);
+        else
+            popup.UpgradeChef(0, "by_ads");
+        Assert.True(DataMain.ShowRate);
+        var rates = new List<PopupRateNew>();
+        SceneManager.FindObjectsOfType(rates);
+        Assert.Single(rates);
+        popup.UpgradeChef(2);
+        rates.Clear();
+        SceneManager.FindObjectsOfType(rates);
+        Assert.Single(rates);
+    }
 }
