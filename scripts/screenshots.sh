@@ -49,18 +49,17 @@ SCRIPT
 run --gallery ui --script "$data/ui.txt" --data-dir "$data/save-ui" --seed 3
 # Scripts under scripts/shots write to OUT; each runs on its own save (fresh, or made by the bot first).
 shot() { sed "s#OUT#$out#g" "scripts/shots/$1.txt" > "$data/$1.txt"; run --script "$data/$1.txt" --data-dir "$data/save-$1" --seed 3 "${@:2}"; }
-# A save made by the player bot in a headless session of MINUTES, for the shots that need progress.
-bot_save() { dotnet src/RingDiner/bin/Release/net10.0/RingDiner.dll --headless --bot --days 1 --sessions 1 --minutes "$2" --seed 3 \
-    --data-dir "$data/save-$1" --out "$data/bot-$1" --no-compare >/dev/null; }
+# A prepared progress for the shots of the upgrades: progress_save SHOT mid|milestone.
+progress_save() { dotnet run --project tools/RingDiner.Tools -c Release -v quiet -- progress-save "$data/save-$1" "$2" >/dev/null; }
 shot reward-popups
 # The event shots start from a prepared progress: open tables, gems, missions half done.
 dotnet run --project tools/RingDiner.Tools -c Release -v quiet -- shot-save "$data/save-events" >/dev/null && shot events
 shot events-tutorial
 shot upgrade-popup-early
 shot price-guide
-bot_save upgrade-popup-mid 8
+progress_save upgrade-popup-mid mid
 shot upgrade-popup-mid
-bot_save popularity-milestone 7
+progress_save popularity-milestone milestone
 shot popularity-milestone
 shot shop-settings; shot sponsored-break; shot rating
 # The no-connection popup needs a network that goes away: a private one (root only) whose link drops 16 s in.

@@ -65,7 +65,16 @@ public sealed class PopupBonusOffline : Component
         if (textPopular is not null)
             textPopular.Text = "+" + infor.Popular + " " + Utils.GetTextIcon(PResourceType.Popular);
         if (textTables is not null)
-            textTables.Text = TableLines(tables);
+        {
+            var lines = TableLines(tables);
+            textTables.Text = lines;
+            // The panel holds as many lines as tables earned, up to its full height.
+            if (textTables.Transform.Parent is { } panel)
+            {
+                var count = lines.Length == 0 ? 1 : lines.Split('\n').Length;
+                RectTransform.Of(panel.SceneObject).SetHeight(Math.Min(350, 50 + count * 48));
+            }
+        }
     }
 
     /// <summary>"1 days - 02:03:04": whole days, then hours, minutes and seconds.</summary>
