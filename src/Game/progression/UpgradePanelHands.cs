@@ -3,26 +3,11 @@ using RingDiner.Engine;
 
 namespace Game;
 
-/// <summary>Points the hand at the panel's price, speed or seat button when asked (the price guide, missions).</summary>
+/// <summary>The hands over the panel's price, speed and seat buttons (played by <see cref="GameUIManager"/> when the price
+/// guide or a mission asks) and the panel's help button.</summary>
 public sealed class UpgradePanelHands : Component
 {
     public NormalHandUI? priceHand, speedHand, seatHand;
-
-    protected override void Start() => Messenger.AddListener<EHandPosition>(GameEvent.ShowHandUI, OnShowHand);
-
-    protected override void OnDestroy() => Messenger.RemoveListener<EHandPosition>(GameEvent.ShowHandUI, OnShowHand);
-
-    void OnShowHand(EHandPosition position)
-    {
-        var hand = position switch
-        {
-            EHandPosition.Price => priceHand,
-            EHandPosition.Speed => speedHand,
-            EHandPosition.Seat => seatHand,
-            _ => null,
-        };
-        hand?.PlayAnim(true);
-    }
 
     /// <summary>The guide the panel's help button opens: every way to earn faster.</summary>
     public static void OpenPriceGuide()

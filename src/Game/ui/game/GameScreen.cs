@@ -46,13 +46,15 @@ public static class GameScreen
         Plus(bar.Transform.Find("Coin"), topBar, EShopType.Coin);
         Plus(bar.Transform.Find("Gem"), topBar, EShopType.Gem);
 
+        var panelHands = canvas.Transform.Find("Upgrade Panel")?.SceneObject.GetComponent<UpgradePanelHands>();
         var manager = new SceneObject("Game UI Manager", canvas.Transform).AddComponent(new GameUIManager
         {
             backButton = back.SceneObject,
             nextButton = next.SceneObject,
-            priceHandUI = NormalHandUI.Create(canvas.Transform, new Vector2(-300, -620)),
-            speedHandUI = NormalHandUI.Create(canvas.Transform, new Vector2(40, -620)),
-            SeatHandUI = NormalHandUI.Create(canvas.Transform, new Vector2(380, -620)),
+            // The panel's own hands sit on its buttons; this manager is the one that plays them.
+            priceHandUI = panelHands?.priceHand,
+            speedHandUI = panelHands?.speedHand,
+            SeatHandUI = panelHands?.seatHand,
             coinHandUI = NormalHandUI.Create(canvas.Transform, new Vector2(-300, 740)),
             eventHandUI = EventHand(canvas.Transform),
         });
