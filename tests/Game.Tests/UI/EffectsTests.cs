@@ -48,6 +48,28 @@ public class EffectsTests : UITestBase
         Assert.Equal(1, fly.FlyingCount);
     }
 
+    // A flight cut short (its tween killed, as a scene change or a kill of every tween does) must not leave its icon
+    // standing on screen.
+    [Fact]
+    public void An_icon_whose_flight_is_cut_short_leaves_the_screen()
+    {
+        var (fly, _, _) = MakeFly();
+        FlyObjectController.Fly(3, new Vector2(540, 600), EFlyType.Coin, 9);
+        Frames(10);
+        Assert.Equal(3, ActiveFlyItems());
+        TweenManager.Current.KillAll();
+        Frames(1);
+        Assert.Equal(0, fly.FlyingCount);
+        Assert.Equal(0, ActiveFlyItems());
+    }
+
+    int ActiveFlyItems()
+    {
+        var items = new List<FlyItem>();
+        CanvasObject.GetComponentsInChildren(items);
+        return items.Count;
+    }
+
     [Fact]
     public void Without_a_controller_the_reward_is_still_credited()
     {

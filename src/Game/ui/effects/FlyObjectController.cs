@@ -119,8 +119,13 @@ public sealed class FlyObjectController : Singleton<FlyObjectController>
             .SetEase(Ease.Linear).SetLoops(2, LoopType.Incremental));
         // Static callbacks with the item as their state: thousands of coins fly in an hour of play.
         s.InsertCallback(0.2f + d, static i => i.owner?.Arrive(i), item);
+        // Any ending puts the icon back, a flight cut short included (recycling twice is harmless).
         s.OnComplete(static i => Recycle(i), item);
-        s.OnKill(static i => i.owner?.FlightEnded(), item);
+        s.OnKill(static i =>
+        {
+            i.owner?.FlightEnded();
+            Recycle(i);
+        }, item);
     }
 
     void FlightEnded() => FlyingCount = Math.Max(0, FlyingCount - 1);
