@@ -15,8 +15,8 @@ public static class GameScreen
     {
         ObjectFactorySO.Register(nameof(PopupShop), ShopTemplate.Build());
         ObjectFactorySO.Register(nameof(PopupSetting), PopupSetting.Template());
-        // The upgrade popup offers the rating once, after the first chef step, through this role.
-        ObjectFactorySO.Register(nameof(ObjectFactorySO.PopupRate), PopupRateNew.Template());
+        // The game asks once, after the first chef step, with the short question; Settings has the stars.
+        ObjectFactorySO.Register(nameof(ObjectFactorySO.PopupRate), PopupRate.Template());
         var topBar = bar.GetComponent<UITopBar>()!;
 
         var safe = UIKit.Fill(canvas.Transform, "Safe Area");
@@ -46,6 +46,7 @@ public static class GameScreen
         Plus(bar.Transform.Find("Coin"), topBar, EShopType.Coin);
         Plus(bar.Transform.Find("Gem"), topBar, EShopType.Gem);
 
+        new SceneObject("Rate Prompt", canvas.Transform).AddComponent<RatePrompt>();
         var manager = new SceneObject("Game UI Manager", canvas.Transform).AddComponent(new GameUIManager
         {
             backButton = back.SceneObject,
