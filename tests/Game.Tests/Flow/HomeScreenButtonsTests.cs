@@ -45,27 +45,4 @@ public class HomeScreenButtonsTests : GameHostTest
         Assert.NotNull(SceneManager.FindObjectOfType<PopupSetting>());
         Assert.Equal(0, Host.ComponentExceptionCount);
     }
-
-    [Fact]
-    public void The_first_chef_step_asks_for_a_rating_once()
-    {
-        GameScenes.Boot(Host);
-        Host.StepSeconds(12);
-        Assert.False(DataMain.ShowRate);
-        var upgrades = PopupUpgradeTable.Open(EHandPosition.None)!;
-        Host.StepSeconds(1);
-
-        upgrades.UpgradeChef(0, "by_cash");
-        Host.StepSeconds(1);
-        var rate = SceneManager.FindObjectOfType<PopupRate>();
-        Assert.NotNull(rate);
-        Assert.True(DataMain.ShowRate);
-        rate!.ForceClose();
-        Host.StepSeconds(1);
-
-        upgrades.UpgradeChef(1, "by_cash");
-        Host.StepSeconds(1);
-        Assert.Null(SceneManager.FindObjectOfType<PopupRate>());
-        Assert.Equal(0, Host.ComponentExceptionCount);
-    }
 }

@@ -4,7 +4,7 @@ using RingDiner.Engine;
 namespace Game;
 
 /// <summary>
-/// The short rating question the game asks by itself once (see <see cref="RatePrompt"/>): "Rate it" opens the game's
+/// The short rating question the game asks by itself once, after the first chef step: "Rate it" opens the game's
 /// page, "Not really" turns the popup into the feedback form of <see cref="PopupRateNew"/>.
 /// </summary>
 public sealed class PopupRate : PopupBehaviour

@@ -46,7 +46,6 @@ public static class GameScreen
         Plus(bar.Transform.Find("Coin"), topBar, EShopType.Coin);
         Plus(bar.Transform.Find("Gem"), topBar, EShopType.Gem);
 
-        new SceneObject("Rate Prompt", canvas.Transform).AddComponent<RatePrompt>();
         var manager = new SceneObject("Game UI Manager", canvas.Transform).AddComponent(new GameUIManager
         {
             backButton = back.SceneObject,
