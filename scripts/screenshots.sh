@@ -68,6 +68,8 @@ unshare -n bash -c 'ip link add v0 type veth peer name v1 && ip link set v0 up &
   "$data/no-connection.txt" "$data/save-no-connection" || echo "no-connection screenshot skipped: it needs root for a private network" >&2
 # The smallest window (a 1366x768 laptop's work area): home, a tap boost, a locked table, the quit question.
 shot small-window --size 396x704
+# The back key with a sponsored break over a popup, at the smallest window.
+shot back-key --size 396x704
 # The README's pictures, on a restaurant 12 minutes into play as the player bot leaves it; kept in docs/pictures.
 bot_save readme 12
 shot readme

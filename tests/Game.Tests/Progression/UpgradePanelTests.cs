@@ -140,7 +140,7 @@ public class UpgradePanelTests : GameBootTest
         else
             popup.UpgradeChef(0, "by_ads");
         Assert.True(DataMain.ShowRate);
-        var rates = new List<PopupRateNew>();
+        var rates = new List<PopupRate>();
         SceneManager.FindObjectsOfType(rates);
         Assert.Single(rates);
         popup.UpgradeChef(2);

@@ -43,6 +43,30 @@ public class RatingAndNetworkTests : ServiceTestBase
         Assert.Contains("\"Too hard\"", line);
     }
 
+    [Fact]
+    public void The_short_question_rates_on_the_game_page_or_turns_into_the_feedback_form()
+    {
+        CaptureLaunches();
+        var popup = PopupHelper.Create<PopupRate>(PopupRate.Template());
+        FramesUntil(() => popup.IsShown);
+        popup.buttonRate!.Press();
+        Assert.Equal([SystemLinks.DefaultStorePage], Assert.Single(_launched).Args);
+        Assert.True(FramesUntil(() => !popup.IsAlive) > 0);
+
+        popup = PopupHelper.Create<PopupRate>(PopupRate.Template());
+        FramesUntil(() => popup.IsShown);
+        Assert.False(popup.feedbackObject!.ActiveSelf);
+        popup.buttonNotReally!.Press();
+        Assert.Equal((false, true), (popup.rateObject!.ActiveSelf, popup.feedbackObject.ActiveSelf));
+        popup.reasons[2].Toggle();
+        popup.buttonSend!.Press();
+        Assert.Single(_launched);
+        var line = File.ReadAllLines(Path.Combine(DataDir, PopupRateNew.FeedbackFileName)).Single();
+        Assert.Contains("\"stars\":0", line);
+        Assert.Contains("\"Something broke\"", line);
+        Assert.True(FramesUntil(() => !popup.IsAlive) > 0);
+    }
+
     [Theory]
     [InlineData("javascript:alert(1)")]
     [InlineData("file:///etc/passwd")]

@@ -141,6 +141,7 @@ public sealed class PopupRateNew : PopupBehaviour
 public sealed class ButtonToggleChoice : Component
 {
     public Image? background;
+    public Label? caption;
     bool _on;
 
     public bool IsOn => _on;
@@ -150,12 +151,16 @@ public sealed class ButtonToggleChoice : Component
         _on = !_on;
         if (background is not null)
             background.Sprite = UIKit.Sprite(_on ? "ui/button_green" : "ui/button_gray");
+        // White read poorly on the light gray of a choice not taken.
+        if (caption is not null)
+            caption.Color = _on ? Color.White : UIKit.Brown;
     }
 
     public static ButtonToggleChoice Build(Transform parent, string caption, Vector2 position, Vector2 size)
     {
-        var button = UIKit.Button(parent, caption, "ui/button_gray", caption, position, size, 40);
-        var choice = button.SceneObject.AddComponent(new ButtonToggleChoice { background = button.SceneObject.GetComponent<Image>() });
+        var button = UIKit.CaptionButton(parent, caption, "ui/button_gray", caption, position, size, 40, out var label);
+        label.Color = UIKit.Brown;
+        var choice = button.SceneObject.AddComponent(new ButtonToggleChoice { background = button.SceneObject.GetComponent<Image>(), caption = label });
         button.OnClick += choice.Toggle;
         return choice;
     }

@@ -15,8 +15,8 @@ public static class GameScreen
     {
         ObjectFactorySO.Register(nameof(PopupShop), ShopTemplate.Build());
         ObjectFactorySO.Register(nameof(PopupSetting), PopupSetting.Template());
-        // The upgrade popup offers the rating once, after the first chef step, through this role.
-        ObjectFactorySO.Register(nameof(ObjectFactorySO.PopupRate), PopupRateNew.Template());
+        // The game asks once, after the first chef step, with the short question; Settings has the stars.
+        ObjectFactorySO.Register(nameof(ObjectFactorySO.PopupRate), PopupRate.Template());
         var topBar = bar.GetComponent<UITopBar>()!;
 
         var safe = UIKit.Fill(canvas.Transform, "Safe Area");
