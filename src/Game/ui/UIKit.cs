@@ -77,13 +77,16 @@ public static class UIKit
         });
     }
 
+    /// <summary>White reads on the saturated button fills; the light yellow one takes the dark text.</summary>
+    public static Color CaptionColor(string? sprite) => sprite == "ui/button_yellow" ? Brown : Color.White;
+
     /// <summary>A nine-sliced button with a centred caption, growing while held.</summary>
     public static Button Button(Transform parent, string name, string sprite, string caption, Vector2 position, Vector2 size, float fontSize = 48)
     {
         var image = Image(parent, name, sprite, position, size);
         var button = image.SceneObject.AddComponent(new Button());
         if (caption.Length > 0)
-            Label(image.Transform, "Caption", caption, fontSize, Color.White, new Vector2(0, 4), size - new Vector2(24, 16));
+            Label(image.Transform, "Caption", caption, fontSize, CaptionColor(sprite), new Vector2(0, 4), size - new Vector2(24, 16));
         image.SceneObject.AddComponent(new ButtonScale());
         return button;
     }
@@ -94,7 +97,7 @@ public static class UIKit
     {
         var image = Image(parent, name, sprite, position, size, anchor: anchor);
         var button = image.SceneObject.AddComponent(new Button());
-        label = Label(image.Transform, "Caption", caption, fontSize, Color.White, new Vector2(0, 4), size - new Vector2(24, 16), autoSize: true);
+        label = Label(image.Transform, "Caption", caption, fontSize, CaptionColor(sprite), new Vector2(0, 4), size - new Vector2(24, 16), autoSize: true);
         image.SceneObject.AddComponent(new ButtonScale());
         return button;
     }

@@ -49,6 +49,8 @@ public sealed class CellViewMission : RowView
             textStatus.Text = text;
         if (imageBG is not null)
             imageBG.Sprite = back;
+        if (textStatus is not null)
+            textStatus.Color = UIKit.CaptionColor(back?.Name);
     }
 
     public static (string Text, Sprite? Back) Status(DataMission row)

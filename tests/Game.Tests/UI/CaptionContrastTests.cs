@@ -1,0 +1,37 @@
+using Game;
+using RingDiner.Engine;
+
+namespace RingDiner.Game.Tests.UI;
+
+/// <summary>Captions on the light yellow buttons are brown, white on the saturated ones, also when a row changes state.</summary>
+public class CaptionContrastTests : UITestBase
+{
+    [Fact]
+    public void Mission_rows_switch_their_caption_colour_with_their_button()
+    {
+        DataMain.SetDailyMissionData((int)EMissionType.WatchVideo, 3);
+        var popup = PopupMission.Open()!;
+        Frames(2);
+        popup.SetOnTabChange(PopupMission.DAILY_TAB);
+        Frames(2);
+        var daily = (DailyTab)popup.daily!;
+        CellViewMission Cell(int i) => (CellViewMission)daily.scroller!.GetVisibleRow(i)!;
+        var goTo = daily.listData.FindIndex(r => !r.CanClaim && !r.Claimed && r.missionType != EMissionType.CompleteMission);
+
+        Assert.Equal(("Claim", Color.White), (Cell(0).textStatus!.Text, Cell(0).textStatus!.Color));
+        Assert.Equal(("Go To", UIKit.Brown), (Cell(goTo).textStatus!.Text, Cell(goTo).textStatus!.Color));
+        daily.ClaimnResource(0, System.Numerics.Vector2.Zero);
+        Assert.Equal(("Claimed", Color.White), (Cell(0).textStatus!.Text, Cell(0).textStatus!.Color));
+    }
+
+    [Theory]
+    [InlineData("ui/button_yellow", true)]
+    [InlineData("ui/button_green", false)]
+    [InlineData("ui/button_blue", false)]
+    public void Made_buttons_take_the_caption_colour_of_their_fill(string sprite, bool brown)
+    {
+        var button = UIKit.Button(CanvasObject.Transform, "B", sprite, "Caption", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300, 100));
+        var label = button.Transform.Find("Caption")!.SceneObject.GetComponent<Label>()!;
+        Assert.Equal(brown ? UIKit.Brown : Color.White, label.Color);
+    }
+}
