@@ -10,7 +10,7 @@ public sealed class BackgroundPacer
     public const float Step = 0.1f;
 
     /// <summary>How often an unfocused window redraws, never while minimised (a software-rendered draw is the main cost).</summary>
-    public const double DrawInterval = 1.0;
+    public const double DrawInterval = 2.0;
 
     double _owed;
 

@@ -26,7 +26,7 @@ public sealed class DesktopHostOptions
 /// The window: owns the MonoGame loop and an <see cref="EngineHost"/>. Each frame: window input and the script
 /// are injected, <c>Step(clampedDelta)</c> runs, then the Draw-phase systems draw (world first, interface after,
 /// in the order the game registered them). Closing quits, losing focus pauses, focus back resumes. Unfocused, the
-/// loop sleeps, steps the game ten times a second and draws once a second (never while minimised), unless
+/// loop sleeps, steps the game ten times a second and draws every two seconds (never while minimised), unless
 /// <see cref="IDisplayControl.ReduceBackgroundCpu"/> is off.
 /// </summary>
 public sealed class DesktopHost : Microsoft.Xna.Framework.Game
@@ -342,7 +342,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (!_inBackground)
         {
             _inBackground = true;
-            Log.Info("window in the background: sleeping between frames, ten steps and one draw a second");
+            Log.Info("window in the background: sleeping between frames, ten steps a second and a draw every two seconds");
             IsFixedTimeStep = false;
             InactiveSleepTime = BackgroundSleep;
             MaxElapsedTime = TimeSpan.FromSeconds(10);
