@@ -9,7 +9,7 @@ internal static class ProgramRun
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "RingDiner.dll");
         Assert.True(File.Exists("/usr/bin/xvfb-run"), "xvfb-run is missing: apt-get install xvfb xauth libgl1-mesa-dri");
-        var psi = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x2000x24", "dotnet", exe, .. args])
+        var psi = new ProcessStartInfo("xvfb-run", ["-n", FreeDisplay(), "-s", "-screen 0 1280x2000x24", "dotnet", exe, .. args])
         {
             RedirectStandardError = true,
         };
@@ -20,6 +20,22 @@ internal static class ProgramRun
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(90));
         await p.WaitForExitAsync(timeout.Token);
         return (p.ExitCode, await stderrTask);
+    }
+
+    static int _nextDisplay = 300 + Environment.ProcessId % 300;
+
+    /// <summary>
+    /// A display number for one virtual server. Not "xvfb-run -a": two servers started at once by it can end up as
+    /// one, and a second window on the same screen hides (and blanks) the first one's pixels or takes its input.
+    /// </summary>
+    public static string FreeDisplay()
+    {
+        while (true)
+        {
+            var n = Interlocked.Increment(ref _nextDisplay);
+            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"))
+                return n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 
     public static string ScratchFolder(string what)
@@ -61,10 +77,7 @@ internal static class WindowDriver
             finish() { wait "$pid"; echo "exit $?"; }
             {{script}}
             """);
-        // A display number of its own, far from the ones "xvfb-run -a" hands out from 99 up: two servers started
-        // at once by -a can end up as one, and then these clicks and keys would reach another test's window.
-        var display = 300 + (int)((uint)Guid.NewGuid().GetHashCode() % 600);
-        var psi = new System.Diagnostics.ProcessStartInfo("xvfb-run", ["-n", display.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", $"-screen 0 {screen}", "bash", file])
+        var psi = new System.Diagnostics.ProcessStartInfo("xvfb-run", ["-n", ProgramRun.FreeDisplay(), "-s", $"-screen 0 {screen}", "bash", file])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
