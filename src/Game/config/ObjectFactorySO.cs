@@ -9,28 +9,28 @@ namespace Game;
 public sealed class ObjectFactorySO
 {
     static readonly object Gate = new();
-    static readonly Dictionary<string, Template> Templates = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Template> BuiltIns = new(StringComparer.Ordinal);
     static bool _builtInsAdded;
 
-    /// <summary>Sets (or with null removes) the template of a role, for example <c>nameof(PopupShop)</c>.</summary>
-    public static void Register(string role, Template? template)
+    // What the running game registered: one host's scenes never see another's (tests run hosts in parallel).
+    sealed class Registered
     {
-        lock (Gate)
-        {
-            AddBuiltIns();
-            if (template is null)
-                Templates.Remove(role);
-            else
-                Templates[role] = template;
-        }
+        public readonly Dictionary<string, Template?> Roles = new(StringComparer.Ordinal);
     }
+
+    static Dictionary<string, Template?> HostRoles => EngineHost.Current.GetService<Registered>().Roles;
+
+    /// <summary>Sets (or with null removes) the template of a role for the running host, for example <c>nameof(PopupShop)</c>.</summary>
+    public static void Register(string role, Template? template) => HostRoles[role] = template;
 
     public static Template? Get(string role)
     {
+        if (HostRoles.TryGetValue(role, out var registered))
+            return registered;
         lock (Gate)
         {
             AddBuiltIns();
-            return Templates.GetValueOrDefault(role);
+            return BuiltIns.GetValueOrDefault(role);
         }
     }
 
@@ -62,7 +62,7 @@ public sealed class ObjectFactorySO
         if (_builtInsAdded)
             return;
         _builtInsAdded = true;
-        Templates[nameof(NotificationTextUI)] = UINotificationText.BuildTemplate();
-        ProgressionTemplates.Register((role, template) => Templates[role] = template);
+        BuiltIns[nameof(NotificationTextUI)] = UINotificationText.BuildTemplate();
+        ProgressionTemplates.Register((role, template) => BuiltIns[role] = template);
     }
 }
