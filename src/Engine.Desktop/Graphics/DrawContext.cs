@@ -172,6 +172,9 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
         Commit();
     }
 
+    // Below this raster size whole-pixel advances drift visibly from the layout's measure.
+    const float SmallRasterSize = 32f;
+
     public void DrawText(FontId font, float pixelSize, StringBuilder text, int start, int length, Vector2 baselineLeft, in Matrix3x2 transform, Color color)
     {
         if (length <= 0 || pixelSize <= 0)
@@ -190,10 +193,21 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
         var spriteFont = _runFont;
         var ascent = _runAscent;
         var k = pixelSize / rasterSize; // local units per raster pixel
-        // raster (x, y-down from line top) -> local y-up: (bx + x*k, by + (ascent - y)*k)
-        var rasterToLocal = new Matrix3x2(k, 0, 0, -k, baselineLeft.X, baselineLeft.Y + ascent * k);
+        var run = _fonts.Slice(text, start, length);
+        // Small raster sizes round every advance to whole pixels, so a run can come out wider than the layout measured
+        // it and cover the space before the next run (a coloured word): such a run is drawn narrowed to its measure.
+        var kx = k;
+        if (rasterSize < SmallRasterSize)
+        {
+            var drawn = spriteFont.MeasureString(run).X * k;
+            var measured = _fonts.MeasureWidth(font, pixelSize, run, 0, run.Length);
+            if (drawn > measured && measured > 0)
+                kx = k * measured / drawn;
+        }
+        // raster (x, y-down from line top) -> local y-up: (bx + x*kx, by + (ascent - y)*k)
+        var rasterToLocal = new Matrix3x2(kx, 0, 0, -k, baselineLeft.X, baselineLeft.Y + ascent * k);
         _textToWindow = rasterToLocal * transform * _canvasToWindow;
-        spriteFont.DrawText(this, _fonts.Slice(text, start, length), XnaVector2.Zero, Premultiply(color));
+        spriteFont.DrawText(this, run, XnaVector2.Zero, Premultiply(color));
         // The run's last glyphs are still an open primitive.
         if (_texture is not null)
             Commit();
