@@ -96,7 +96,26 @@ public class EventPopupTests : UITestBase
         popup.OnCellClick(ENormalEventName.GoldenTicket, Vector2.Zero);
         Assert.Empty(_bought);
         Assert.Equal(100, PResourceType.Gem.GetValue());
-        Assert.Equal(PopupEvent.NumberOfNotification(), EventConfig.EventList.Count - 1);
+        // The badge counts the offers the list shows, less the running boost.
+        Assert.Equal(popup.listEvent.Count - 1, PopupEvent.NumberOfNotification());
+    }
+
+    // A fresh game's badge counts only what its list shows; popularity that opens a boost raises it.
+    [Fact]
+    public void The_event_badge_counts_the_offers_the_list_shows()
+    {
+        PResourceType.Popular.SetValue(0);
+        var fresh = PopupEvent.NumberOfNotification();
+        var popup = OpenEvents();
+        Assert.Equal(popup.listEvent.Count, fresh);
+        Assert.True(fresh < EventConfig.EventList.Count, "boosts popularity has not opened are not offers");
+        popup.popupBehaviour!.Close();
+        Frames(30);
+
+        PResourceType.Popular.SetValue(1_000_000);
+        foreach (var row in EventConfig.EventList)
+            DataMain.SetDoneTutorial(row.NormalEventName);
+        Assert.Equal(EventConfig.EventList.Count, PopupEvent.NumberOfNotification());
     }
 
     [Fact]

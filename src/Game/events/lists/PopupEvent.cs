@@ -206,14 +206,21 @@ public sealed class PopupEvent : AScrollView
         HandleProgressAnalytics.LogDesignEvent(string.Format("buy_normal_event:{0}:false", name), -1);
     }
 
-    /// <summary>Offers waiting in the list: every row, less the timed boosts that are running.</summary>
+    /// <summary>Offers waiting in the list: the rows it shows (as <see cref="BuildRows"/> picks them), less the timed
+    /// boosts that are running. Rows the player's popularity has not opened are not offers yet.</summary>
     public static int NumberOfNotification()
     {
         var rows = EventConfig.EventList;
+        var popular = PResourceType.Popular.GetValue();
         var count = 0;
         for (var i = 0; i < rows.Count; i++)
         {
-            if (rows[i].WorkingType != EEventWorkingType.Timer || !NormalEventListener.IsEventWorking(rows[i].NormalEventName))
+            var row = rows[i];
+            if (popular < row.PopularToUnlock)
+                continue;
+            if (row.FreeFirst && !DataMain.GetDoneTutorial(row.NormalEventName) && !DataMain.GetDoneTutorialShowMask(row.NormalEventName))
+                continue;
+            if (row.WorkingType != EEventWorkingType.Timer || !NormalEventListener.IsEventWorking(row.NormalEventName))
                 count++;
         }
         return count;

@@ -11,7 +11,20 @@ public sealed class ButtonEvent : Singleton<ButtonEvent>
     public ENormalEventName tutorialID = ENormalEventName.None;
     int shown = -1;
 
-    protected override void Start() => ReloadUI();
+    protected override void Start()
+    {
+        // New popularity opens new offers.
+        Messenger.AddListener<int>(GameEvent.AddPopular, OnAddPopular);
+        ReloadUI();
+    }
+
+    protected override void OnDestroy()
+    {
+        Messenger.RemoveListener<int>(GameEvent.AddPopular, OnAddPopular);
+        base.OnDestroy();
+    }
+
+    void OnAddPopular(int _) => ReloadUI();
 
     public void ReloadUI()
     {
