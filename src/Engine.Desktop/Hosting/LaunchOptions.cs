@@ -49,6 +49,10 @@ public sealed record LaunchOptions
           --test-pattern     show the fixed scene of known colours the render test reads
           --verbose          print info and debug lines too (by default only warnings and errors)
           --help             print this help and exit
+
+        The player bot: RingDiner --headless --bot [--days N] [--sessions S] [--minutes M] [--seed K]
+          [--data-dir D] [--out DIR] [--policy NAME] [--no-compare] [--replay FILE] [--estimate FILE]
+          plays the real game for days in minutes and writes its timeline, unlocks and chart to DIR (see the README).
         """;
 
     /// <summary>Parses strictly: an unknown flag or a bad value throws <see cref="FormatException"/> naming it.</summary>
