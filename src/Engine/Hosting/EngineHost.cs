@@ -79,11 +79,26 @@ public sealed class EngineHost : IDisposable
     internal static void HierarchyChanged()
     {
         if (_current is { } host)
+        {
             host.HierarchyVersion++;
+            host.LayoutInputVersion++;
+        }
     }
 
-    /// <summary>Bumped when something the interface layout reads changed besides the tree's shape: a rectangle's
-    /// anchors, size or pivot, an object's activity, a canvas.</summary>
+    /// <summary>A move of one object: the interface layout cares only when the object has a rectangle (the
+    /// rectangles below a moved plain object keep their parents).</summary>
+    internal static void HierarchyChanged(SceneObject moved)
+    {
+        if (_current is { } host)
+        {
+            host.HierarchyVersion++;
+            if (moved.HasRect)
+                host.LayoutInputVersion++;
+        }
+    }
+
+    /// <summary>Bumped when something the interface layout reads changed: a rectangle's anchors, size, pivot,
+    /// parent or sibling order, an interface object's activity, a canvas, a scene.</summary>
     public int LayoutInputVersion { get; private set; }
 
     internal static void LayoutInputChanged()

@@ -41,7 +41,7 @@ public sealed class Scene
     {
         so.SetSceneOfRoot(this);
         RootTransforms.Add(so.Transform);
-        EngineHost.HierarchyChanged();
+        EngineHost.HierarchyChanged(so);
     }
 
     internal void RemoveRoot(SceneObject so)
@@ -51,7 +51,7 @@ public sealed class Scene
         if (index >= 0)
             RootTransforms.RemoveAt(index);
         so.SetSceneOfRoot(null);
-        EngineHost.HierarchyChanged();
+        EngineHost.HierarchyChanged(so);
     }
 
     internal void Activate()

@@ -9,6 +9,9 @@ public sealed class SceneObject : EngineObject
     readonly List<Component> _components = new();
     bool _activeSelf = true;
     bool _activeInHierarchy;
+
+    // Set once a rectangle joins: only changes to interface objects make the layout pass walk again.
+    internal bool HasRect;
     Scene? _scene;
 
     public SceneObject(string name = "SceneObject", Transform? parent = null)
@@ -68,6 +71,8 @@ public sealed class SceneObject : EngineObject
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.SceneObjectOrNull.Name}'; create a new component.");
         component.Attach(this);
         _components.Add(component);
+        if (component is RectTransform)
+            HasRect = true;
         if (_activeInHierarchy)
             component.HandleActivated();
         return component;
@@ -193,8 +198,14 @@ public sealed class SceneObject : EngineObject
 
     static void RunActivationHooks(List<SceneObject> changed)
     {
-        if (changed.Count > 0)
-            EngineHost.LayoutInputChanged();
+        for (var i = 0; i < changed.Count; i++)
+        {
+            if (changed[i].HasRect)
+            {
+                EngineHost.LayoutInputChanged();
+                break;
+            }
+        }
         for (var i = 0; i < changed.Count; i++)
         {
             var so = changed[i];

@@ -209,7 +209,7 @@ public sealed class Transform
             var index = Math.Clamp(value, 0, list.Count - 1);
             list.Remove(this);
             list.Insert(index, this);
-            EngineHost.HierarchyChanged();
+            EngineHost.HierarchyChanged(SceneObject);
             SceneObject.OnSiblingOrderChanged();
         }
     }
@@ -263,7 +263,7 @@ public sealed class Transform
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
         }
         MarkDirty();
-        EngineHost.HierarchyChanged();
+        EngineHost.HierarchyChanged(SceneObject);
         SceneObject.OnParentChanged();
         // A subtree marked by a destroyed parent stays marked when moved out: the flush must still reach it.
         if (SceneObject.IsDestroyRequested && !SceneObject.IsDestroyed)
@@ -276,7 +276,7 @@ public sealed class Transform
         {
             Parent.RemoveChild(this);
             Parent = null;
-            EngineHost.HierarchyChanged();
+            EngineHost.HierarchyChanged(SceneObject);
         }
     }
 

@@ -99,20 +99,19 @@ internal static class UITree
 
 /// <summary>
 /// Keeps every interface rectangle, and so its object's local position, up to date after each frame. The walk
-/// is skipped in frames where nothing it reads changed (the host's hierarchy and layout-input versions).
+/// is skipped in frames where nothing it reads changed (the host's layout-input version; moves of plain world
+/// objects such as pooled customers and plates leave it alone).
 /// </summary>
 public sealed class UILayoutSystem : IFrameSystem
 {
     EngineHost? _host;
-    int _hierarchyVersion;
     int _inputVersion;
 
     public void Run(EngineHost host)
     {
-        if (ReferenceEquals(host, _host) && host.HierarchyVersion == _hierarchyVersion && host.LayoutInputVersion == _inputVersion)
+        if (ReferenceEquals(host, _host) && host.LayoutInputVersion == _inputVersion)
             return;
         _host = host;
-        _hierarchyVersion = host.HierarchyVersion;
         _inputVersion = host.LayoutInputVersion;
         var canvases = host.GetService<UIServices>().SortedCanvases();
         for (var i = 0; i < canvases.Count; i++)

@@ -76,6 +76,35 @@ public class RectLayoutTests : UITest
     }
 
     [Fact]
+    public void Layout_pass_follows_interface_moves_and_ignores_plain_objects()
+    {
+        var canvas = UIBuild.Canvas();
+        var left = UIBuild.Rect(canvas, "left", new Vector2(-300, 0), new Vector2(200, 200));
+        var right = UIBuild.Rect(canvas, "right", new Vector2(300, 0), new Vector2(400, 200));
+        var badge = UIBuild.Rect(left, "badge", new Vector2(0, -10), new Vector2(20, 20), anchor: new Vector2(0.5f, 1));
+        Frames(1);
+        Assert.Equal(new Vector3(240, 1050, 0), badge.Transform.Position);
+
+        // Pooled world objects coming and going, moving between parents: nothing the layout reads.
+        var pool = new SceneObject("pool");
+        var plate = new SceneObject("plate", pool.Transform);
+        var version = Host.LayoutInputVersion;
+        plate.SetActive(false);
+        plate.Transform.SetParent(null);
+        plate.SetActive(true);
+        plate.Transform.SetParent(pool.Transform);
+        Frames(1);
+        Assert.Equal(version, Host.LayoutInputVersion);
+
+        // An interface object moved to another panel is placed by the pass alone, nobody reading its rectangle.
+        badge.Transform.SetParent(right.Transform, worldPositionStays: false);
+        Frames(1);
+        Assert.Equal(new Vector3(840, 1050, 0), badge.Transform.Position);
+        badge.SetActive(false);
+        Assert.NotEqual(version, Host.LayoutInputVersion);
+    }
+
+    [Fact]
     public void Transform_scale_and_direct_moves_reach_the_canvas_rect()
     {
         var canvas = UIBuild.Canvas();
