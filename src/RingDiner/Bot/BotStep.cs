@@ -62,8 +62,49 @@ public static class BotSteps
         {
             var opened = tables[next].Clone();
             opened.Open = true;
-            into.Add(new BotStep(BotStepKind.UnlockTable, next, rows[next].UnlockCoinPrice, BotEconomy.Value(next, opened, popular)));
+            var price = rows[next].UnlockCoinPrice;
+            into.Add(new BotStep(BotStepKind.UnlockTable, next, price, UnlockGain(next, opened, popular, price)));
         }
+    }
+
+    /// <summary>
+    /// What opening a table is worth per coin of its price: a fresh table earns little until its first cheap steps
+    /// are bought, so it counts as the table after spending as much again on its own best steps, over both sums.
+    /// Without this the next table never beats the open tables' dearest steps and is never opened.
+    /// </summary>
+    static double UnlockGain(int t, BotTable opened, long popular, long price)
+    {
+        var table = opened.Clone();
+        var scratch = new List<BotStep>();
+        double spent = 0;
+        for (var guard = 0; guard < 400 && spent < price; guard++)
+        {
+            scratch.Clear();
+            foreach (var (kind, apply) in Kinds)
+            {
+                var p = PriceOf(TableConfig.TableConfigList[t], kind, table);
+                if (p >= 0)
+                    Add(scratch, kind, t, p, table, popular, apply);
+            }
+            AddFoodsAndChefs(scratch, t, table, popular);
+            BotStep? best = null;
+            foreach (var step in scratch)
+            {
+                if (step.Gain > 0 && step.Kind != BotStepKind.Chef && (best is null || step.Gain / Math.Max(1, step.Price) > best.Value.Gain / Math.Max(1, best.Value.Price)))
+                    best = step;
+            }
+            if (best is not { } b || spent + b.Price > price)
+                break;
+            spent += b.Price;
+            switch (b.Kind)
+            {
+                case BotStepKind.Price: table.Coin++; break;
+                case BotStepKind.Speed: table.Speed++; break;
+                case BotStepKind.Seats: table.Seat++; break;
+                default: table.Foods[b.Index]++; break;
+            }
+        }
+        return BotEconomy.Value(t, table, popular) * Math.Max(1, price) / Math.Max(1, price + spent);
     }
 
     // Plates are rounded up and seats add customers every few levels, so one step alone often adds nothing: a step
