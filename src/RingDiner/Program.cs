@@ -27,18 +27,28 @@ public static class Program
         }
         ConsoleLog.Install(options.Verbose);
 
+        // The art, the save formatters and the configuration check only read the install folder, so they start
+        // before SDL's video start (tens of milliseconds) rather than after it.
+        if (!options.Headless)
+        {
+            DesktopHost.BeginLoadingAssets();
+            PFramework.SaveWarmUp.Start();
+        }
+        // A configuration that does not check stops the game before anything loads or saves. The check only reads
+        // files: a window runs it while the window opens and waits for it before building the first scene.
+        var configCheck = options.TestPattern || options.Gallery
+            ? Task.FromResult<string?>(null)
+            : options.Headless ? Task.FromResult(Game.ConfigCheck.Run(AssetPaths.Root)) : Task.Run(() => Game.ConfigCheck.Run(AssetPaths.Root));
+
         // Before anything reads or writes the data folder: without a display there is nothing to run.
         if (!options.Headless && !DesktopHost.CanOpenWindow(out var noDisplay))
         {
             Console.Error.WriteLine(noDisplay);
             return 3;
         }
-
+        // The sound device only once a display answered: without one, its driver's complaints would reach the console.
         if (!options.Headless)
-        {
-            DesktopHost.BeginLoadingAssets();
-            PFramework.SaveWarmUp.Start();
-        }
+            DesktopHost.BeginOpeningAudio();
 
         ScriptRunner? script = null;
         if (options.ScriptPath is not null)
@@ -57,11 +67,6 @@ public static class Program
         var seed = options.Seed ?? (ulong)SystemClock.Instance.UtcNow.Ticks;
         if (options.Seed is null)
             Log.Info($"seed {seed} (repeat this run with --seed {seed})");
-        // A configuration that does not check stops the game before anything loads or saves. The check only reads
-        // files: a window runs it while the window opens and waits for it before building the first scene.
-        var configCheck = options.TestPattern || options.Gallery
-            ? Task.FromResult<string?>(null)
-            : options.Headless ? Task.FromResult(Game.ConfigCheck.Run(AssetPaths.Root)) : Task.Run(() => Game.ConfigCheck.Run(AssetPaths.Root));
         if (options.Headless && configCheck.Result is { } headlessError)
         {
             Console.Error.WriteLine(headlessError);

@@ -241,7 +241,6 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (_spritesLoading is not null)
             return;
         var folder = Path.Combine(AssetPaths.Root, "art");
-        _audioOpening = Task.Run(() => DesktopAudioBackend.CreateOrNull());
         _spritesLoading = Task.Run(() =>
         {
             var registry = new SpriteRegistry();
@@ -257,6 +256,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             EffectLibrary.Load(Path.Combine(folder, "effects.json"));
         });
     }
+
+    /// <summary>Opens the sound device on a worker while the window opens (after <see cref="CanOpenWindow"/>).</summary>
+    public static void BeginOpeningAudio() => _audioOpening ??= Task.Run(() => DesktopAudioBackend.CreateOrNull());
 
     static void FinishLoadingAssets()
     {
