@@ -8,10 +8,10 @@ public static class SaveWarmUp
 {
     public static Task Start() => Task.Run(static () =>
     {
-        var resolver = SaveFormat.Options.Resolver;
-        _ = resolver.GetFormatter<PDataSettings>();
-        _ = resolver.GetFormatter<PDataResource>();
-        _ = resolver.GetFormatter<PDataProduct>();
-        _ = resolver.GetFormatter<global::Game.DataMain>();
+        // Writing a default of every block builds the nested formatters too and compiles the writing code; the
+        // first scene's save would otherwise do it on the main thread, before the first frame.
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        foreach (var kind in SaveBlocks.All)
+            kind.Encode(kind.CreateDefault(), buffer, 0);
     });
 }
