@@ -1,4 +1,3 @@
-using PFramework;
 using RingDiner.Engine;
 
 namespace Game;
@@ -8,7 +7,7 @@ namespace Game;
 /// change is counted once. Coins per second are the plate coins of the last 60 seconds of play, kept in one-second
 /// buckets per table.
 /// </summary>
-public sealed class StatisticsCounter : Component
+public sealed class StatisticsCounter : RestaurantCounter
 {
     const int Window = 60;
 
@@ -17,32 +16,10 @@ public sealed class StatisticsCounter : Component
     int _bucket;
     double _bucketTime;
     int _filledSeconds;
-    Callback<long>? _onCoins;
-    PData<long>? _coins;
-    long _lastCoins;
 
-    protected override void Start()
-    {
-        Messenger.AddListener<int>(GameEvent.CustomerStandUp, OnStandUp);
-        Messenger.AddListener<int, long>(GameEvent.LeaveCoin, OnLeaveCoin);
-        _coins = PResourceType.Coin.GetData();
-        _lastCoins = PResourceType.Coin.GetValue();
-        _onCoins = OnCoinsChanged;
-        if (_coins is not null)
-            _coins.OnDataChanged += _onCoins;
-    }
+    protected override void OnStandUp(int table) => GameStatistics.AddCustomer(table);
 
-    protected override void OnDestroy()
-    {
-        Messenger.RemoveListener<int>(GameEvent.CustomerStandUp, OnStandUp);
-        Messenger.RemoveListener<int, long>(GameEvent.LeaveCoin, OnLeaveCoin);
-        if (_coins is not null && _onCoins is not null)
-            _coins.OnDataChanged -= _onCoins;
-    }
-
-    static void OnStandUp(int table) => GameStatistics.AddCustomer(table);
-
-    void OnLeaveCoin(int table, long coins)
+    protected override void OnLeaveCoin(int table, long coins)
     {
         GameStatistics.AddPlate(table, coins);
         if (table < 0 || table >= GameStatistics.TableCount)
@@ -51,11 +28,7 @@ public sealed class StatisticsCounter : Component
         _windowSum[table] += coins;
     }
 
-    void OnCoinsChanged(long value)
-    {
-        GameStatistics.AddBalanceChange(value - _lastCoins);
-        _lastCoins = value;
-    }
+    protected override void OnBalanceChange(long delta) => GameStatistics.AddBalanceChange(delta);
 
     protected override void Update()
     {
