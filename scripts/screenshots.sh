@@ -54,6 +54,8 @@ progress_save() { dotnet run --project tools/RingDiner.Tools -c Release -v quiet
 shot reward-popups
 # The event shots start from a prepared progress: open tables, gems, missions half done.
 dotnet run --project tools/RingDiner.Tools -c Release -v quiet -- shot-save "$data/save-events" >/dev/null && shot events
+# The README's event picture: a boost counting down and a Sumo Meal in progress.
+mkdir -p docs/pictures && cp "$out/ev-04-boost-and-event.png" docs/pictures/readme-event.png
 shot events-tutorial
 shot upgrade-popup-early
 shot price-guide

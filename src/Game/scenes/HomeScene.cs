@@ -176,7 +176,8 @@ public static class HomeScene
     /// <summary>The waiting line of the table on screen, under the resource bar on the left.</summary>
     static void WaitingLinePill(Transform canvas, List<TableController> tables)
     {
-        var pill = UIKit.Image(canvas, "Waiting Line", "ui/resource_pill", new Vector2(170, -205), new Vector2(300, 110), anchor: new Vector2(0, 1)).SceneObject;
+        // Under the table's sign beside the tap boost timer, clear of the boost slots in the top-left corner.
+        var pill = UIKit.Image(canvas, "Waiting Line", "ui/resource_pill", new Vector2(-165, -445), new Vector2(300, 110), anchor: new Vector2(0.5f, 1)).SceneObject;
         var open = UIKit.Rect(pill.Transform, "Open", Vector2.Zero, new Vector2(300, 110)).SceneObject;
         UIKit.Label(open.Transform, "Caption", "Waiting", 40, Color.White, new Vector2(-45, 24), new Vector2(180, 50));
         var value = UIKit.Label(open.Transform, "Value", "00", 40, Color.White, new Vector2(80, 24), new Vector2(120, 50));

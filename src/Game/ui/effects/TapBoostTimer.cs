@@ -37,7 +37,8 @@ public sealed class TapBoostTimer : Component
 
     public static TapBoostTimer Build(Transform canvas, List<TableController> tables)
     {
-        var pill = UIKit.Image(canvas, "Boost Timer", "ui/resource_pill", new Vector2(0, -460), new Vector2(300, 86), anchor: UIKit.Top).SceneObject;
+        // Beside the waiting line under the table's sign.
+        var pill = UIKit.Image(canvas, "Boost Timer", "ui/resource_pill", new Vector2(165, -445), new Vector2(300, 86), anchor: UIKit.Top).SceneObject;
         UIKit.Image(pill.Transform, "Icon", "fx/speed_arrow", new Vector2(44, 0), new Vector2(64, 64), anchor: new Vector2(0, 0.5f), type: ImageType.Simple);
         var label = UIKit.Label(pill.Transform, "Time", "", 44, Color.White, new Vector2(26, 0), new Vector2(200, 70), anchor: UIKit.Centre);
         pill.SetActive(false);
