@@ -5,7 +5,8 @@ using RingDiner.Engine;
 namespace RingDiner.Bot;
 
 /// <summary>
-/// Plays one session: twice a game second it closes popups, opens gifts, swipes coin stacks and works towards the
+/// Plays one session: twice a game second it closes popups, opens gifts, takes the shop's free gifts, buys boosts
+/// (<see cref="BotShopTaps.WantedBoost"/>), swipes coin stacks and works towards the
 /// step its policy chose, walking the camera to the table with the arrow buttons and tapping the price when the
 /// balance covers it. Every tap is written to the action log so a run can be replayed without the policy.
 /// </summary>
@@ -21,10 +22,11 @@ public sealed class BotPlayer
     readonly BotLog _log;
     readonly int _session;
     readonly BotTaps _taps = new();
+    readonly BotShopTaps _shop = new();
     readonly List<BotStep> _steps = new();
     readonly BotTable[] _tables = new BotTable[HomeScene.TableCount];
     readonly Queue<BotLog.Action> _replay;
-    double _clock, _nextTick, _settledAt, _nextMissionLook;
+    double _clock, _nextTick, _settledAt, _nextMissionLook, _nextShopLook;
     // Seconds between looks at the missions' badge.
     const double MissionLook = 30;
     bool _ready;
@@ -50,6 +52,7 @@ public sealed class BotPlayer
         {
             if (!_taps.Find() || !TablesBuilt())
                 return;
+            _shop.Find();
             _ready = true;
             _nextTick = _clock;
         }
@@ -66,6 +69,8 @@ public sealed class BotPlayer
             Do(frame, "claim-reward");
         if (_taps.ClaimMissions(touch: false) > 0)
             Do(frame, "claim-missions");
+        if (GiftsAndBoosts(frame))
+            return;
         var popup = BotTaps.UpgradePopup();
         // The chef-and-food popup stays open while its table's food or chef is the step being bought.
         var keep = popup is not null && _policy is not null && ((Target is { Kind: BotStepKind.Food or BotStepKind.Chef } wanted
@@ -84,12 +89,83 @@ public sealed class BotPlayer
                 return;
             }
         }
+        if (_clock >= _nextShopLook)
+        {
+            _nextShopLook = _clock + MissionLook;
+            if (BotShopTaps.ReadyGift() is not null)
+            {
+                Do(frame, "shop");
+                return;
+            }
+            if (BotShopTaps.WantedBoost(GemGoal()) is not null)
+            {
+                Do(frame, "events");
+                return;
+            }
+        }
         if (_taps.CollectOnScreen(touch: false) > 0)
         {
             Do(frame, "collect");
         }
         Decide(frame);
     }
+
+    /// <summary>Inside the open shop or event list: takes the waiting gift or buys the wanted boost, and declines the
+    /// ad offer a gem purchase brings; true when it tapped.</summary>
+    bool GiftsAndBoosts(long frame)
+    {
+        if (BotShopTaps.AdOfferOpen)
+        {
+            Do(frame, "decline-ad");
+            return true;
+        }
+        if (BotShopTaps.ShopOpen && BotShopTaps.ReadyGift() is { } gift)
+        {
+            Do(frame, gift);
+            return true;
+        }
+        if (BotShopTaps.EventListOpen && BotShopTaps.WantedBoost(GemGoal()) is { } boost)
+        {
+            Do(frame, "boost-" + boost);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The gem price of the nearest thing gems are saved for: the cheapest chef star of a hired chef on an
+    /// open table, or the next table's gem price; -1 when there is none.</summary>
+    long GemGoal()
+    {
+        long goal = -1;
+        var next = true;
+        for (var t = 0; t < _tables.Length; t++)
+        {
+            var s = _tables[t] ??= BotTable.Read(t);
+            if (!s.Open)
+            {
+                if (next)
+                    goal = Cheaper(goal, TableConfig.TableConfigList[t].UnlockGemPrice);
+                next = false;
+                continue;
+            }
+            for (var c = 0; c < 3; c++)
+                goal = Cheaper(goal, StarGems(t, s, c));
+        }
+        return goal;
+    }
+
+    /// <summary>The gems the next star of a hired chef costs, or -1 when it has all its stars or is paid otherwise.</summary>
+    static long StarGems(int t, BotTable s, int c)
+    {
+        var rows = ChefConfig.GetChefOfTable(t);
+        var level = s.Chefs[c];
+        if (c >= rows.Count || level is < 0 or >= 2)
+            return -1;
+        var price = rows[c].UpgradeInfors[level + 1];
+        return price.Type == PResourceType.Gem ? price.Price : -1;
+    }
+
+    static long Cheaper(long goal, long price) => price <= 0 ? goal : goal < 0 ? price : Math.Min(goal, price);
 
     static bool TablesBuilt()
     {
@@ -167,15 +243,11 @@ public sealed class BotPlayer
             var s = _tables[t];
             if (!s.Open)
                 continue;
-            var rows = ChefConfig.GetChefOfTable(t);
-            for (var c = 0; c < 3 && c < rows.Count; c++)
+            for (var c = 0; c < 3; c++)
             {
-                var level = s.Chefs[c];
-                if (level is < 0 or >= 2)
-                    continue;
-                var price = rows[c].UpgradeInfors[level + 1];
-                var gate = level == 0 ? 4 : 9;
-                if (price.Type == PResourceType.Gem && price.Price <= gems && (s.Foods[2 * c] >= gate || s.Foods[2 * c + 1] >= gate))
+                var price = StarGems(t, s, c);
+                var gate = s.Chefs[c] == 0 ? 4 : 9;
+                if (price >= 0 && price <= gems && (s.Foods[2 * c] >= gate || s.Foods[2 * c + 1] >= gate))
                     return (t, c);
             }
         }
@@ -253,6 +325,12 @@ public sealed class BotPlayer
         ['s', 't', 'a', 'r', '-', var i] => _taps.TapChefStar(i - '0'),
         ['f', 'o', 'o', 'd', '-', var i] => _taps.TapFood(i - '0'),
         ['c', 'h', 'e', 'f', '-', var i] => _taps.TapHireChef(i - '0'),
+        "shop" => _shop.OpenShop(),
+        "free-coin" => BotShopTaps.TapFreeCoin(),
+        "free-gem" => BotShopTaps.TapFreeGem(),
+        "events" => _shop.OpenEventList(),
+        "decline-ad" => BotShopTaps.DeclineAdOffer(),
+        _ when tap.StartsWith("boost-", StringComparison.Ordinal) => _shop.TapBoost(Enum.Parse<ENormalEventName>(tap.AsSpan(6))),
         "price" => _taps.TapUpgrade(EUpgradeType.Coin),
         "speed" => _taps.TapUpgrade(EUpgradeType.Speed),
         "seats" => _taps.TapUpgrade(EUpgradeType.Seat),
