@@ -1,4 +1,3 @@
-using System.Text;
 using PFramework;
 
 namespace Game;
@@ -13,11 +12,6 @@ public sealed class ButtonSpendResource : PButtonSpendResource
     public bool withIcon = true;
     public Action? onSuccess;
     public Action? onFail;
-
-    readonly StringBuilder _caption = new();
-    long _shownPrice = -1;
-    PResourceType _shownType;
-    bool _shownWithIcon;
 
     public bool CanClick
     {
@@ -51,25 +45,5 @@ public sealed class ButtonSpendResource : PButtonSpendResource
             onFail?.Invoke();
     }
 
-    protected override void UpdateUI()
-    {
-        if (_txtMain is null || _resourceValue is null)
-            return;
-        var price = _resourceValue.Price;
-        if (price == _shownPrice && _resourceValue.Type == _shownType && withIcon == _shownWithIcon)
-            return;
-        _shownPrice = price;
-        _shownType = _resourceValue.Type;
-        _shownWithIcon = withIcon;
-        _caption.Clear();
-        if (price == 0)
-            _caption.Append("FREE");
-        else
-        {
-            if (withIcon)
-                _caption.Append(Utils.GetTextIcon(_resourceValue.Type)).Append(' ');
-            _caption.Append(price);
-        }
-        _txtMain.SetText(_caption);
-    }
+    protected override void UpdateUI() => ShowPriceCaption(withIcon, shortForm: false);
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using PFramework;
 using RingDiner.Engine;
 
@@ -17,11 +16,6 @@ public sealed class UIButtonSpendResource : PButtonSpendResource
 
     /// <summary>Asked before a click spends anything: a click it refuses takes nothing and reports nothing.</summary>
     public Func<bool>? canSpend;
-
-    readonly StringBuilder _caption = new();
-    long _shownPrice = -1;
-    PResourceType _shownType;
-    bool _shownWithIcon;
 
     public Action<bool>? OnSpendResource
     {
@@ -50,24 +44,6 @@ public sealed class UIButtonSpendResource : PButtonSpendResource
         onSpendResource?.Invoke(success);
     }
 
-    // The base refreshes on every balance change; the text depends on the price only.
-    protected override void UpdateUI()
-    {
-        if (_txtMain is null || _resourceValue is null)
-            return;
-        var price = _resourceValue.Price;
-        if (price == _shownPrice && _resourceValue.Type == _shownType && withIcon == _shownWithIcon)
-            return;
-        _shownPrice = price;
-        _shownType = _resourceValue.Type;
-        _shownWithIcon = withIcon;
-        _caption.Clear();
-        if (price == 0)
-            _caption.Append("FREE");
-        else if (!withIcon)
-            _caption.Append(price);
-        else
-            GameHelper.AppendModernCount(_caption.Append(Utils.GetTextIcon(_resourceValue.Type)).Append(' '), price);
-        _txtMain.SetText(_caption);
-    }
+    // With its icon the price is in the short form; without, in plain digits.
+    protected override void UpdateUI() => ShowPriceCaption(withIcon, shortForm: withIcon);
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Game;
 using RingDiner.Engine;
 
@@ -80,6 +81,40 @@ public class PButtonSpendResource : ButtonBase
             _txtMain.Text = "FREE";
         else
             _txtMain.SetNumber(_resourceValue.Price);
+    }
+
+    readonly StringBuilder _caption = new();
+    long _shownPrice = -1;
+    PResourceType _shownType;
+    bool _shownWithIcon;
+
+    /// <summary>
+    /// Writes the price into the caption ("FREE" for 0, the resource's icon in front when asked, the short form or
+    /// plain digits), only when price, resource or icon changed: the balance calls this on every change.
+    /// </summary>
+    protected void ShowPriceCaption(bool withIcon, bool shortForm)
+    {
+        if (_txtMain is null || _resourceValue is null)
+            return;
+        var price = _resourceValue.Price;
+        if (price == _shownPrice && _resourceValue.Type == _shownType && withIcon == _shownWithIcon)
+            return;
+        _shownPrice = price;
+        _shownType = _resourceValue.Type;
+        _shownWithIcon = withIcon;
+        _caption.Clear();
+        if (price == 0)
+            _caption.Append("FREE");
+        else
+        {
+            if (withIcon)
+                _caption.Append(Utils.GetTextIcon(_resourceValue.Type)).Append(' ');
+            if (shortForm)
+                GameHelper.AppendModernCount(_caption, price);
+            else
+                _caption.Append(price);
+        }
+        _txtMain.SetText(_caption);
     }
 
     /// <summary>Takes the price only when <paramref name="success"/>, then tells the listeners.</summary>
