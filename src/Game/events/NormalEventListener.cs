@@ -142,9 +142,9 @@ public sealed class NormalEventListener : Singleton<NormalEventListener>
                 continue;
             var name = row.NormalEventName;
             var saved = DataMain.GetNormalEventTime((int)name);
-            var elapsed = NormalEventRestore.Elapsed(saved, now);
             var left = NormalEventRestore.Remaining(saved, row.TimCounter, now);
-            Log.Debug($"Event counter time 1 => {name} {elapsed:0} < {row.TimCounter}={elapsed < row.TimCounter}, {left:0} s left");
+            if (Log.DebugEnabled)
+                Log.Debug(NormalEventRestore.DebugLine(name, saved, row.TimCounter, left, now));
             // A boost bought in the frames before the restore keeps its running entry.
             if (left <= 0 || currentEvents.ContainsKey(name))
                 continue;

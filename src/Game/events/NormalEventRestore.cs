@@ -27,4 +27,13 @@ public static class NormalEventRestore
 
     /// <summary>Seconds since the saved start, as the restore's log line reports them (negative after a clock set back).</summary>
     public static double Elapsed(NormalEventDataSaver saved, DateTime utcNow) => (utcNow - saved.StartTime).TotalSeconds;
+
+    /// <summary>The restore's debug line; a boost never bought has no start, so it says so instead of counting from year 1.</summary>
+    public static string DebugLine(ENormalEventName name, NormalEventDataSaver saved, int timeCounter, float left, DateTime utcNow)
+    {
+        if (saved.StartTime == DateTime.MinValue)
+            return $"Event counter time 1 => {name} never bought";
+        var elapsed = Elapsed(saved, utcNow);
+        return $"Event counter time 1 => {name} {elapsed:0} < {timeCounter}={elapsed < timeCounter}, {left:0} s left";
+    }
 }

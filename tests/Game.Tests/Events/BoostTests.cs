@@ -112,4 +112,16 @@ public class BoostTests : EventsTest
         Assert.Equal(3f, NormalEventListener.GetEventValue(ENormalEventName.StarsRating));
         Assert.InRange(NormalEventListener.GetRemainTime(ENormalEventName.StarsRating), 595f, 600f);
     }
+
+    [Fact]
+    public void The_restore_log_says_never_bought_instead_of_counting_from_year_one()
+    {
+        DataMain.SetNormalEventData((int)ENormalEventName.GoldenTicket, new NormalEventDataSaver(Noon.AddSeconds(-100), 2));
+        var lines = new List<string>();
+        using (Log.Capture((_, line) => lines.Add(line)))
+            StartListener();
+        var restore = lines.FindAll(l => l.StartsWith("Event counter time 1 => ", StringComparison.Ordinal));
+        Assert.Contains("Event counter time 1 => GoldenTicket 100 < 300=True, 200 s left", restore);
+        Assert.Contains("Event counter time 1 => LocalAdvertising never bought", restore);
+    }
 }
