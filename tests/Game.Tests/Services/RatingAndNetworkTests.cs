@@ -13,16 +13,33 @@ public class RatingAndNetworkTests : ServiceTestBase
         return true;
     };
 
+    const string Page = "https://games.example.org/ring-diner";
+
     [Fact]
-    public void Five_stars_open_the_game_page_and_close()
+    public void Five_stars_open_the_game_page_when_one_is_set_and_close()
     {
         CaptureLaunches();
+        Preferences.SetString(SystemLinks.StorePagePreference, Page);
         var popup = PopupRateNew.Open()!;
         FramesUntil(() => popup.IsShown);
         popup.ShowFeedback(4);
         var launched = Assert.Single(_launched);
         Assert.Equal("xdg-open", launched.Command);
-        Assert.Equal([SystemLinks.DefaultStorePage], launched.Args);
+        Assert.Equal([Page], launched.Args);
+        Assert.False(File.Exists(Path.Combine(DataDir, PopupRateNew.FeedbackFileName)));
+        Assert.True(FramesUntil(() => !popup.IsAlive) > 0);
+    }
+
+    [Fact]
+    public void Without_a_store_page_five_stars_are_kept_with_the_feedback_and_no_browser_opens()
+    {
+        CaptureLaunches();
+        var popup = PopupRateNew.Open()!;
+        FramesUntil(() => popup.IsShown);
+        popup.ShowFeedback(4);
+        Assert.Empty(_launched);
+        var line = File.ReadAllLines(Path.Combine(DataDir, PopupRateNew.FeedbackFileName)).Single();
+        Assert.Contains("\"stars\":5", line);
         Assert.True(FramesUntil(() => !popup.IsAlive) > 0);
     }
 
@@ -47,10 +64,11 @@ public class RatingAndNetworkTests : ServiceTestBase
     public void The_short_question_rates_on_the_game_page_or_turns_into_the_feedback_form()
     {
         CaptureLaunches();
+        Preferences.SetString(SystemLinks.StorePagePreference, Page);
         var popup = PopupHelper.Create<PopupRate>(PopupRate.Template());
         FramesUntil(() => popup.IsShown);
         popup.buttonRate!.Press();
-        Assert.Equal([SystemLinks.DefaultStorePage], Assert.Single(_launched).Args);
+        Assert.Equal([Page], Assert.Single(_launched).Args);
         Assert.True(FramesUntil(() => !popup.IsAlive) > 0);
 
         popup = PopupHelper.Create<PopupRate>(PopupRate.Template());

@@ -4,8 +4,8 @@ using RingDiner.Engine;
 namespace Game;
 
 /// <summary>
-/// The short rating question the game asks by itself once, after the first chef step: "Rate it" opens the game's
-/// page, "Not really" turns the popup into the feedback form of <see cref="PopupRateNew"/>.
+/// The short rating question the game asks by itself once, after the first chef step: "Rate it" gives five stars
+/// (see <see cref="PopupRateNew.GiveTopRating"/>), "Not really" turns the popup into the feedback form of <see cref="PopupRateNew"/>.
 /// </summary>
 public sealed class PopupRate : PopupBehaviour
 {
@@ -41,11 +41,10 @@ public sealed class PopupRate : PopupBehaviour
         transitionBackground?.SetCloseOnClick(true);
     }
 
-    /// <summary>The desktop's review: the game's page in the browser, then the popup closes.</summary>
+    /// <summary>The desktop's review: five stars, then the popup closes.</summary>
     public void Rate()
     {
-        if (!SystemLinks.OpenUrl(SystemLinks.StorePage))
-            UINotificationText.Push("Thank you! Please rate us on the game's page");
+        PopupRateNew.GiveTopRating();
         ForceClose();
     }
 

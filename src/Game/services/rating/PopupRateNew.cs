@@ -6,8 +6,8 @@ namespace Game;
 
 /// <summary>
 /// Asks for a rating (once per installation, offered by the upgrade popup after the first chef step; and from the
-/// settings). Five stars open the game's page in the browser (the desktop's review
-/// flow); fewer stars show a short feedback form whose answer is saved to <see cref="FeedbackFileName"/> in the
+/// settings). Five stars open the game's page in the browser when one is set (the desktop's review flow), or are
+/// saved like the feedback when there is none; fewer stars show a short feedback form whose answer is saved to <see cref="FeedbackFileName"/> in the
 /// data folder.
 /// </summary>
 public sealed class PopupRateNew : PopupBehaviour
@@ -61,11 +61,21 @@ public sealed class PopupRateNew : PopupBehaviour
         }
     }
 
-    /// <summary>The desktop's review flow: the game's page in the system browser.</summary>
-    public void RateAndReview()
+    /// <summary>The desktop's review flow: the game's page in the system browser, or the rating kept here when there is no page.</summary>
+    public void RateAndReview() => GiveTopRating();
+
+    /// <summary>Five stars: opens the store page when one is set; without one the stars are saved with the feedback.</summary>
+    public static void GiveTopRating()
     {
-        if (!SystemLinks.OpenUrl(SystemLinks.StorePage))
+        if (!SystemLinks.HasStorePage)
+        {
+            SaveFeedback(5, []);
+            UINotificationText.Push("Thank you for the five stars!");
+        }
+        else if (!SystemLinks.OpenUrl(SystemLinks.StorePage))
+        {
             UINotificationText.Push("Thank you! Please rate us on the game's page");
+        }
     }
 
     public void Rate() => ForceClose();

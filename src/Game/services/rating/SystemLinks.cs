@@ -12,8 +12,8 @@ public static class SystemLinks
 {
     public const string StorePagePreference = "store_page_url";
 
-    /// <summary>The game's page, where five stars take the player; a stand-in address until the game has a store page.</summary>
-    public const string DefaultStorePage = "https://example.com/ring-diner";
+    /// <summary>The game has no store page yet, so by default a rating is kept in the data folder instead.</summary>
+    public const string DefaultStorePage = "";
 
     // Network settings of the common desktops, tried in order.
     static readonly (string Command, string[] Arguments)[] NetworkSettingsCommands =
@@ -37,6 +37,8 @@ public static class SystemLinks
     }
 
     public static string StorePage => Preferences.GetString(StorePagePreference, DefaultStorePage);
+
+    public static bool HasStorePage => StorePage.Length > 0;
 
     /// <summary>Opens an http or https address in the browser; false for any other address or when nothing opened it.</summary>
     public static bool OpenUrl(string url)
