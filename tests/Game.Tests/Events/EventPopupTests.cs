@@ -167,7 +167,22 @@ public class EventPopupTests : UITestBase
         Frames(2);
         Assert.Equal(tab, popup.CurrentTab);
         Assert.False(notices.IsNotificationActive(EnotifName.Mission));
-        Assert.Equal(tab == PopupMission.DAILY_TAB, popup.daily!.SceneObject.ActiveSelf);
+        AssertShown(popup, tab);
+
+        // The other tab of the strip swaps the lists and the highlight.
+        var other = 1 - tab;
+        popup.tabController!.OnClickTab(other);
+        Frames(2);
+        Assert.Equal(other, popup.CurrentTab);
+        AssertShown(popup, other);
+    }
+
+    static void AssertShown(PopupMission popup, int tab)
+    {
+        var daily = tab == PopupMission.DAILY_TAB;
+        Assert.Equal((daily, !daily), (popup.daily!.SceneObject.ActiveSelf, popup.special!.SceneObject.ActiveSelf));
+        var items = popup.tabController!.items;
+        Assert.Equal((!daily, daily), (items[PopupMission.SPECIAL_TAB].bg!.ActiveSelf, items[PopupMission.DAILY_TAB].bg!.ActiveSelf));
     }
 
     [Fact]
@@ -177,7 +192,7 @@ public class EventPopupTests : UITestBase
         var gems = PResourceType.Gem.GetValue();
         var popup = PopupMission.Open()!;
         Frames(2);
-        popup.SetOnTabChange(PopupMission.DAILY_TAB);
+        popup.tabController!.OnClickTab(PopupMission.DAILY_TAB);
         Frames(2);
         var daily = (DailyTab)popup.daily!;
         Assert.Equal(EMissionType.WatchVideo, daily.listData[0].missionType);

@@ -12,7 +12,7 @@ public class CaptionContrastTests : UITestBase
         DataMain.SetDailyMissionData((int)EMissionType.WatchVideo, 3);
         var popup = PopupMission.Open()!;
         Frames(2);
-        popup.SetOnTabChange(PopupMission.DAILY_TAB);
+        popup.tabController!.OnClickTab(PopupMission.DAILY_TAB);
         Frames(2);
         var daily = (DailyTab)popup.daily!;
         CellViewMission Cell(int i) => (CellViewMission)daily.scroller!.GetVisibleRow(i)!;

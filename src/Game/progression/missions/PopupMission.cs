@@ -13,11 +13,9 @@ public sealed class PopupMission : Component
     public PopupBehaviour? popupBehaviour;
     public ATabUI? daily;
     public ATabUI? special;
-    public Image? dailyTabImage;
-    public Image? specialTabImage;
-    int currentTab = -1;
+    public TabController? tabController;
 
-    public int CurrentTab => currentTab;
+    public int CurrentTab => tabController?.CurrentTabIndex ?? SPECIAL_TAB;
 
     public static PopupMission? Open()
     {
@@ -43,7 +41,11 @@ public sealed class PopupMission : Component
         PAudioManager.playSound(PAudioManager.POPUP_SHOW);
         popupBehaviour?.AddOnClose(OnClose);
         var notice = NotificationUIManager.Instance?.IsNotificationActive(EnotifName.Mission) ?? MissionManager.AnyClaimable();
-        SetOnTabChange(notice ? DAILY_TAB : SPECIAL_TAB);
+        if (tabController is null)
+            return;
+        // The template shows the special tab, the strip's tab 0: constructing on it changes nothing.
+        tabController.OnTabChange = SetOnTabChange;
+        tabController.Construct(notice ? DAILY_TAB : SPECIAL_TAB);
     }
 
     void OnClose()
@@ -53,11 +55,9 @@ public sealed class PopupMission : Component
         ActionQueueManager.Instance?.Dequeue();
     }
 
+    /// <summary>Shows tab <paramref name="id"/>; the strip calls it only when the tab changes.</summary>
     public void SetOnTabChange(int id)
     {
-        if (id == currentTab)
-            return;
-        currentTab = id;
         var showDaily = id != SPECIAL_TAB;
         if (showDaily)
             NotificationUIManager.Instance?.SetNotifState(EnotifName.Mission, false);
@@ -67,10 +67,6 @@ public sealed class PopupMission : Component
         hidden?.UnSelectedTab();
         shown?.SceneObject.SetActive(true);
         shown?.SelectedTab();
-        if (dailyTabImage is not null)
-            dailyTabImage.Sprite = UIKit.Sprite(showDaily ? "ui/tab_on" : "ui/tab_off");
-        if (specialTabImage is not null)
-            specialTabImage.Sprite = UIKit.Sprite(showDaily ? "ui/tab_off" : "ui/tab_on");
     }
 
     public static Template BuildTemplate() => new(nameof(PopupMission), root =>
@@ -78,16 +74,14 @@ public sealed class PopupMission : Component
         var behaviour = new PopupBehaviour();
         var (_, content) = PopupTemplates.Frame(root, "Missions", new Vector2(1000, 1540), EPopupOpening.Scale, behaviour);
         var popup = root.AddComponent(new PopupMission { popupBehaviour = behaviour });
-        var dailyButton = UIKit.CaptionButton(content.Transform, "Daily Tab", "ui/tab_on", "Daily", new Vector2(-215, 650), new Vector2(420, 110), 48, out var dailyCaption);
-        var specialButton = UIKit.CaptionButton(content.Transform, "Special Tab", "ui/tab_off", "Events", new Vector2(215, 650), new Vector2(420, 110), 48, out var specialCaption);
-        dailyCaption.Color = UIKit.Brown;
-        specialCaption.Color = UIKit.Brown;
-        popup.dailyTabImage = dailyButton.SceneObject.GetComponent<Image>();
-        popup.specialTabImage = specialButton.SceneObject.GetComponent<Image>();
-        dailyButton.OnClick += () => popup.SetOnTabChange(DAILY_TAB);
-        specialButton.OnClick += () => popup.SetOnTabChange(SPECIAL_TAB);
+        // Tab 0 is the special events, tab 1 the day's missions; the day's missions stay on the left.
+        var strip = UIKit.Rect(content.Transform, "Tabs", new Vector2(0, 650), new Vector2(900, 110));
+        popup.tabController = strip.SceneObject.AddComponent(new TabController());
+        TabItem.Build(popup.tabController, strip.Transform, "Events", new Vector2(215, 0), new Vector2(420, 110), selected: true);
+        TabItem.Build(popup.tabController, strip.Transform, "Daily", new Vector2(-215, 0), new Vector2(420, 110), selected: false);
         popup.daily = Tab<DailyTab>(content.Transform, "Daily", behaviour);
         popup.special = Tab<SpecialTab>(content.Transform, "Special", behaviour);
+        popup.daily.SceneObject.SetActive(false);
     });
 
     static T Tab<T>(Transform parent, string name, PopupBehaviour behaviour) where T : ATabUI, new()

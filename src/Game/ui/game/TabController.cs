@@ -1,3 +1,4 @@
+using System.Numerics;
 using RingDiner.Engine;
 
 namespace Game;
@@ -63,6 +64,23 @@ public sealed class TabItem : Component
     }
 
     public void OnClickTab() => onClick?.Invoke(id);
+
+    /// <summary>A tab of <paramref name="strip"/>: a dark tab with its highlight over it, appended as the strip's next index.</summary>
+    public static TabItem Build(TabController strip, Transform parent, string caption, Vector2 position, Vector2 size, bool selected)
+    {
+        var off = UIKit.Image(parent, caption, "ui/tab_off", position, size);
+        var on = UIKit.Image(off.Transform, "Selected", "ui/tab_on", Vector2.Zero, size);
+        var label = UIKit.Label(off.Transform, "Caption", caption, 48, UIKit.Brown, new Vector2(0, 4), new Vector2(size.X - 24, 80));
+        var button = off.SceneObject.AddComponent(new Button());
+        var item = off.SceneObject.AddComponent(new TabItem { bg = on.SceneObject, text = label });
+        button.OnClick += item.OnClickTab;
+        if (selected)
+            item.SelectTab();
+        else
+            item.UnSelectTab();
+        strip.items.Add(item);
+        return item;
+    }
 
     public void SelectTab()
     {

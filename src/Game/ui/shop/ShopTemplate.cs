@@ -74,17 +74,7 @@ public static class ShopTemplate
         for (var i = 0; i < captions.Length; i++)
         {
             var x = -450 + width * (i + 0.5f);
-            var off = UIKit.Image(strip.Transform, captions[i], "ui/tab_off", new Vector2(x, 0), new Vector2(width - 16, 100));
-            var on = UIKit.Image(off.Transform, "Selected", "ui/tab_on", Vector2.Zero, new Vector2(width - 16, 100));
-            var label = UIKit.Label(off.Transform, "Caption", captions[i], 48, UIKit.Brown, new Vector2(0, 4), new Vector2(width - 40, 80));
-            var button = off.SceneObject.AddComponent(new Button());
-            var item = off.SceneObject.AddComponent(new TabItem { bg = on.SceneObject, text = label });
-            button.OnClick += item.OnClickTab;
-            if (i == 0)
-                item.SelectTab();
-            else
-                item.UnSelectTab();
-            controller.items.Add(item);
+            TabItem.Build(controller, strip.Transform, captions[i], new Vector2(x, 0), new Vector2(width - 16, 100), i == 0);
         }
         return controller;
     }
