@@ -73,6 +73,8 @@ shot small-window --size 396x704
 # The back key with a sponsored break over a popup, at the smallest window.
 shot back-key --size 396x704
 # The README's pictures, on a restaurant 12 minutes into play as the player bot leaves it; kept in docs/pictures.
+bot_save() { dotnet src/RingDiner/bin/Release/net10.0/RingDiner.dll --headless --bot --days 1 --sessions 1 --minutes "$2" --seed 3 \
+    --data-dir "$data/save-$1" --out "$data/bot-$1" --no-compare >/dev/null; }
 bot_save readme 12
 shot readme
 mkdir -p docs/pictures && cp "$out"/readme-*.png docs/pictures/
