@@ -36,7 +36,8 @@ public partial class WindowRunTests
             xdotool windowfocus --sync "$w"
             sleep 0.3
             xdotool key F11
-            sleep 0.3
+            sleep 1.8
+            echo "full $(xdotool getwindowgeometry --shell "$w" | tr '\n' ' ')"
             xdotool key alt+Return
             sleep 0.3
             finish
@@ -51,8 +52,11 @@ public partial class WindowRunTests
         Assert.Contains("exit 0", output);
         // A 1280x2000 screen: the largest 9:16 window is the canvas itself.
         Assert.Equal((1080, 1920), Size(output, "first"));
-        // Without a window manager the X window keeps its geometry; the game's own back buffer shows the change.
+        // Without a window manager the X window keeps its geometry, so the game covers the screen with a
+        // borderless window of its own instead.
         Assert.Contains("full screen on: 1280x2000", output);
+        Assert.Equal((1280, 2000), Size(output, "full"));
+        Assert.Matches(@"full WINDOW=\d+ X=0 Y=0 ", output);
         Assert.Contains("full screen off: 450x800", output);
         Assert.Equal((450, 800), Size(output, "second"));
         Assert.Matches(@"second WINDOW=\d+ X=300 Y=150 ", output);

@@ -53,6 +53,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     bool _inBackground;
     bool _reduceBackgroundCpu;
     (int W, int H) _windowedSize;
+    readonly FullScreenWatch _fullScreenWatch = new();
+    // Full screen as a borderless window the size of the screen, where real full screen left the window as it was.
+    bool _borderlessFullScreen;
 
     public DesktopHost(EngineHost host, DesktopHostOptions? options = null)
     {
@@ -140,7 +143,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         return new WindowPlacement.Area(0, 0, mode.Width, mode.Height);
     }
 
-    internal bool IsFullScreen => _graphics.IsFullScreen;
+    internal bool IsFullScreen => _graphics.IsFullScreen || _borderlessFullScreen;
 
     internal (int Width, int Height) WindowSize
     {
@@ -168,11 +171,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _graphics.IsFullScreen = true;
         _graphics.PreferredBackBufferWidth = mode.Width;
         _graphics.PreferredBackBufferHeight = mode.Height;
+        _fullScreenWatch.Start();
     }
 
     internal void SetFullScreen(bool on)
     {
-        if (_graphics.IsFullScreen == on)
+        if (IsFullScreen == on)
             return;
         if (on)
         {
@@ -181,20 +185,49 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
         else
         {
+            _fullScreenWatch.Stop();
             _graphics.IsFullScreen = false;
             _graphics.PreferredBackBufferWidth = _windowedSize.W;
             _graphics.PreferredBackBufferHeight = _windowedSize.H;
         }
         _graphics.ApplyChanges();
+        if (!on && _borderlessFullScreen)
+        {
+            _borderlessFullScreen = false;
+            Window.IsBorderless = false;
+            if (WindowPreferences.Position is { } at)
+                Window.Position = new Point(at.X, at.Y);
+        }
         Engine.MakeCurrent();
         WindowPreferences.SaveFullScreen(on);
         Log.Info($"full screen {(on ? "on" : "off")}: {WindowSize.Width}x{WindowSize.Height}");
     }
 
+    // Real full screen that the window did not follow becomes a borderless window covering the screen.
+    void WatchFullScreen(double elapsed)
+    {
+        if (!_fullScreenWatch.IsWatching || !_graphics.IsFullScreen)
+            return;
+        var pp = GraphicsDevice.PresentationParameters;
+        var client = X11.WindowSize(Window.Handle) ?? (Window.ClientBounds.Width, Window.ClientBounds.Height);
+        if (!_fullScreenWatch.Step(elapsed, client, (pp.BackBufferWidth, pp.BackBufferHeight)))
+            return;
+        Log.Warning($"full screen: the window stayed {client.W}x{client.H} (no window manager?); covering the screen with a borderless window instead");
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _graphics.IsFullScreen = false;
+        _borderlessFullScreen = true;
+        Window.IsBorderless = true;
+        _graphics.PreferredBackBufferWidth = mode.Width;
+        _graphics.PreferredBackBufferHeight = mode.Height;
+        _graphics.ApplyChanges();
+        Window.Position = Point.Zero;
+        Engine.MakeCurrent();
+    }
+
     internal void SetWindowSize(int width, int height)
     {
         _windowedSize = (width, height);
-        if (_graphics.IsFullScreen)
+        if (IsFullScreen)
         {
             SetFullScreen(false);
             return;
@@ -208,7 +241,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     // The windowed size and place, kept for the next run (full screen keeps the window it came from).
     void RememberPlacement()
     {
-        if (_graphics.IsFullScreen || GraphicsDevice is null)
+        if (IsFullScreen || GraphicsDevice is null)
             return;
         var bounds = Window.ClientBounds;
         if (bounds.Width > 0 && bounds.Height > 0)
@@ -295,6 +328,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         Engine.MakeCurrent();
         var elapsed = gameTime.ElapsedGameTime.TotalSeconds;
+        WatchFullScreen(elapsed);
         if (SavesBackgroundCpu)
         {
             UpdateInBackground(elapsed, gameTime);

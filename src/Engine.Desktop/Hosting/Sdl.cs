@@ -41,6 +41,12 @@ internal static class Sdl
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     delegate uint GetWindowFlagsFn(IntPtr window);
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    delegate int GetWindowWMInfoFn(IntPtr window, IntPtr info);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    delegate void GetVersionFn(IntPtr version);
+
     [StructLayout(LayoutKind.Sequential)]
     public struct Rect
     {
@@ -61,6 +67,8 @@ internal static class Sdl
     static GetWindowDisplayIndexFn? _displayIndex;
     static SetWindowMinimumSizeFn? _minimumSize;
     static GetWindowFlagsFn? _windowFlags;
+    static GetWindowWMInfoFn? _wmInfo;
+    static GetVersionFn? _version;
 
     public static bool IsAvailable => Library.Value != IntPtr.Zero;
 
@@ -154,5 +162,34 @@ internal static class Sdl
     {
         var flags = Bind(ref _windowFlags, "SDL_GetWindowFlags");
         return flags is not null && window != IntPtr.Zero && (flags(window) & WindowMinimized) != 0;
+    }
+    const int SysWmX11 = 2;
+
+    /// <summary>The X display and window behind an SDL window; false on any other window system.</summary>
+    public static bool TryGetX11Window(IntPtr window, out IntPtr display, out nuint xWindow)
+    {
+        display = IntPtr.Zero;
+        xWindow = 0;
+        var wmInfo = Bind(ref _wmInfo, "SDL_GetWindowWMInfo");
+        var version = Bind(ref _version, "SDL_GetVersion");
+        if (wmInfo is null || version is null || window == IntPtr.Zero)
+            return false;
+        // SDL_SysWMinfo: the caller's SDL_version (3 bytes), the subsystem (int at 4), then the union at 8.
+        var info = Marshal.AllocHGlobal(256);
+        try
+        {
+            for (var i = 0; i < 256; i++)
+                Marshal.WriteByte(info, i, 0);
+            version(info);
+            if (wmInfo(window, info) == 0 || Marshal.ReadInt32(info, 4) != SysWmX11)
+                return false;
+            display = Marshal.ReadIntPtr(info, 8);
+            xWindow = (nuint)Marshal.ReadIntPtr(info, 8 + IntPtr.Size);
+            return display != IntPtr.Zero && xWindow != 0;
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(info);
+        }
     }
 }
