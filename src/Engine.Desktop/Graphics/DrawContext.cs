@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
@@ -15,7 +14,7 @@ namespace RingDiner.Engine.Desktop;
 /// <see cref="DrawBatcher"/> groups it by texture wherever painter's order allows, so an atlas and a glyph page
 /// drawn in turns (labels with icons) still go out in one draw call each.
 /// </summary>
-public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
+public sealed class DrawContext : IDrawContext, IDisposable
 {
     // Four vertices a quad; a radial fan needs at most 18 indices for 7 vertices, hence three indices a vertex.
     const int MaxVertices = DrawBatcher.MaxPrimitives * 4;
@@ -42,12 +41,11 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
     Matrix3x2 _canvasToWindow;
     bool _begun;
 
-    // Text runs: FontStashSharp hands us quads in raster pixels (y down from the line top); these map them.
+    // Text runs: glyph quads come in raster pixels (y down from the line top); these map them.
     Matrix3x2 _textToWindow;
     string? _runFontName;
     float _runRasterSize;
-    float _runAscent;
-    FontStashSharp.DynamicSpriteFont? _runFont;
+    GlyphTable? _runGlyphs;
 
     internal DrawContext(GraphicsDevice device, TextureCache textures, FontLibrary fonts)
     {
@@ -63,8 +61,6 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
     public int DrawCalls { get; private set; }
 
     public CanvasMapping Mapping => _mapping;
-
-    GraphicsDevice IFontStashRenderer2.GraphicsDevice => _device;
 
     public void Begin(CanvasMapping mapping)
     {
@@ -182,53 +178,82 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
         // Rasterise at the size the glyphs end up on screen, never scale a glyph bitmap.
         var linear = MathF.Sqrt(MathF.Abs(transform.M11 * transform.M22 - transform.M12 * transform.M21));
         var rasterSize = MathF.Max(1f, MathF.Round(pixelSize * linear * _mapping.Scale));
-        // Labels draw run after run in one face and size; the face lookup and its metrics are kept for the next run.
-        if (!ReferenceEquals(font.Name, _runFontName) || rasterSize != _runRasterSize || _runFont is null)
+        // Labels draw run after run in one face and size; its glyph table is kept for the next run.
+        if (!ReferenceEquals(font.Name, _runFontName) || rasterSize != _runRasterSize || _runGlyphs is null)
         {
-            _runFont = _fonts.GetFont(font, rasterSize);
-            _runAscent = _fonts.Metrics(font, rasterSize).Ascent;
+            _runGlyphs = _fonts.Glyphs(font, rasterSize);
             _runFontName = font.Name;
             _runRasterSize = rasterSize;
         }
-        var spriteFont = _runFont;
-        var ascent = _runAscent;
+        var glyphs = _runGlyphs;
+        float ascent = glyphs.Ascent;
         var k = pixelSize / rasterSize; // local units per raster pixel
-        var run = _fonts.Slice(text, start, length);
         // Small raster sizes round every advance to whole pixels, so a run can come out wider than the layout measured
         // it and cover the space before the next run (a coloured word): such a run is drawn narrowed to its measure.
         var kx = k;
         if (rasterSize < SmallRasterSize)
         {
-            var drawn = spriteFont.MeasureString(run).X * k;
-            var measured = _fonts.MeasureWidth(font, pixelSize, run, 0, run.Length);
+            var drawn = glyphs.Measure(text, start, length) * k;
+            var measured = _fonts.MeasureWidth(font, pixelSize, text, start, length);
             if (drawn > measured && measured > 0)
                 kx = k * measured / drawn;
         }
         // raster (x, y-down from line top) -> local y-up: (bx + x*kx, by + (ascent - y)*k)
         var rasterToLocal = new Matrix3x2(kx, 0, 0, -k, baselineLeft.X, baselineLeft.Y + ascent * k);
         _textToWindow = rasterToLocal * transform * _canvasToWindow;
-        spriteFont.DrawText(this, run, XnaVector2.Zero, Premultiply(color));
+        PutGlyphs(glyphs, text, start, length, Premultiply(color));
         // The run's last glyphs are still an open primitive.
         if (_texture is not null)
             Commit();
     }
 
+    // The pen walk FontStashSharp does (kerning, whole-pixel advances, a new line at '\n'), over the glyph table.
     // The glyphs of a run that share a glyph page go into one primitive with the run's bounds: one entry in the
     // batcher for a label's text instead of one per glyph. Its bounds only grow, so batching stays in painter's order.
-    void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    void PutGlyphs(GlyphTable glyphs, StringBuilder text, int start, int length, XnaColor color)
     {
-        if (!ReferenceEquals(texture, _texture) || _vertexCount + 4 > MaxVertices || _indexCount + 6 > MaxIndices)
+        var pen = 0f;
+        var line = 0f;
+        var previous = -1;
+        GlyphTable.Glyph? previousGlyph = null;
+        var chars = glyphs.Chars(text, start, length);
+        for (var i = 0; i < chars.Length; i++)
         {
-            if (_texture is not null)
-                Commit();
-            Reserve(texture, 4, 6);
+            var cp = GlyphTable.NextCodepoint(chars, ref i);
+            if (cp == '\n')
+            {
+                pen = 0;
+                line += glyphs.LineHeight;
+                previousGlyph = null;
+                continue;
+            }
+            var g = glyphs.Get(cp);
+            if (g.Id < 0)
+                continue;
+            if (previousGlyph is not null)
+                pen += glyphs.Kern(previous, previousGlyph, cp, g);
+            if (!g.QuadKnown)
+                glyphs.EnsureQuad(g, cp, _device);
+            if (g.Texture is { } page)
+            {
+                if (!ReferenceEquals(page, _texture) || _vertexCount + 4 > MaxVertices || _indexCount + 6 > MaxIndices)
+                {
+                    if (_texture is not null)
+                        Commit();
+                    Reserve(page, 4, 6);
+                }
+                float x0 = pen + g.X0, x1 = pen + g.X1, y0 = line + g.Y0, y1 = line + g.Y1;
+                var b = _vertexCount;
+                PutText(x0, y0, g.U0, g.V0, color);
+                PutText(x1, y0, g.U1, g.V0, color);
+                PutText(x1, y1, g.U1, g.V1, color);
+                PutText(x0, y1, g.U0, g.V1, color);
+                Quad(b);
+            }
+            pen += g.Advance;
+            previous = cp;
+            previousGlyph = g;
         }
-        var b = _vertexCount;
-        PutText(topLeft);
-        PutText(topRight);
-        PutText(bottomRight);
-        PutText(bottomLeft);
-        Quad(b);
     }
 
     public void PushClip(RectF rect)
@@ -384,13 +409,13 @@ public sealed class DrawContext : IDrawContext, IFontStashRenderer2, IDisposable
         PutLocal(m, local, cx + dx * t, cy + dy * t, u0, v0, u1, v1, c);
     }
 
-    void PutText(in VertexPositionColorTexture source)
+    void PutText(float x, float y, float u, float v, XnaColor c)
     {
-        var p = Vector2.Transform(new Vector2(source.Position.X, source.Position.Y), _textToWindow);
+        var p = Vector2.Transform(new Vector2(x, y), _textToWindow);
         ref var vert = ref _vertices[_vertexCount++];
         vert.Position = new XnaVector3(p.X, p.Y, 0);
-        vert.Color = source.Color;
-        vert.TextureCoordinate = source.TextureCoordinate;
+        vert.Color = c;
+        vert.TextureCoordinate = new XnaVector2(u, v);
     }
 
     void Quad(int b)

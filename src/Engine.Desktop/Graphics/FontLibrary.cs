@@ -18,7 +18,6 @@ public sealed class FontLibrary : IFontMetrics
     ];
 
     readonly Dictionary<string, Face> _faces = new(StringComparer.Ordinal);
-    readonly StringBuilder _scratch = new(256);
     readonly string _folder;
 
     public FontLibrary(string? fontsFolder = null)
@@ -30,13 +29,27 @@ public sealed class FontLibrary : IFontMetrics
     {
         public FontSystem System { get; } = system;
         public IFontSource Metrics { get; } = metrics;
+
+        // Glyph tables by pixel size (the float's bits); Measure is the one layout measures with.
+        public readonly Dictionary<int, GlyphTable> Tables = new();
+        public GlyphTable? Measure;
     }
+
+    // Text asks for one face many times in a row: the last one found is kept by its name's reference.
+    string? _lastName;
+    Face? _lastFace;
 
     internal Face GetFace(FontId font)
     {
         var name = font.Name ?? "main";
+        if (ReferenceEquals(name, _lastName))
+            return _lastFace!;
         if (_faces.TryGetValue(name, out var face))
+        {
+            _lastName = name;
+            _lastFace = face;
             return face;
+        }
         var bytes = File.ReadAllBytes(Locate(name));
         var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
         system.AddFont(bytes);
@@ -72,8 +85,12 @@ public sealed class FontLibrary : IFontMetrics
     /// <summary>Rasterises digits and number suffixes at a size once, so the first changing number does not allocate.</summary>
     public void Prewarm(FontId font, float rasterSize, string extra = "")
     {
-        var f = GetFace(font).System.GetFont(rasterSize);
-        f.MeasureString("0123456789.,:/+-%KMBTkmbtx " + extra);
+        var text = new StringBuilder("0123456789.,:/+-%KMBTkmbtx ").Append(extra);
+        GetFace(font).System.GetFont(rasterSize).MeasureString(text);
+        var table = Glyphs(font, rasterSize);
+        for (var i = 0; i < text.Length; i++)
+            table.Get(text[i]);
+        MeasureWidth(font, rasterSize, text, 0, text.Length);
     }
 
     /// <summary>
@@ -105,29 +122,45 @@ public sealed class FontLibrary : IFontMetrics
 
     public float LineHeight(FontId font, float pixelSize) => Metrics(font, pixelSize).LineHeight;
 
+    // Layout measures at a fixed large size and scales, so it does not depend on the window size.
+    const float MeasureSize = 64f;
+
     public float MeasureWidth(FontId font, float pixelSize, StringBuilder text, int start, int length)
     {
         if (length <= 0)
             return 0;
-        // Measured at a fixed large size and scaled, so layout does not depend on the window size.
-        const float measureSize = 64f;
-        var run = Slice(text, start, length);
-        return GetFont(font, measureSize).MeasureString(run).X * pixelSize / measureSize;
+        var face = GetFace(font);
+        var table = face.Measure ??= new GlyphTable(face.Metrics, MeasureSize, null);
+        return table.Measure(text, start, length) * pixelSize / MeasureSize;
     }
+
+    /// <summary>The face's glyphs at a raster size, for drawing.</summary>
+    internal GlyphTable Glyphs(FontId font, float rasterSize)
+    {
+        var face = GetFace(font);
+        var key = BitConverter.SingleToInt32Bits(rasterSize);
+        if (!face.Tables.TryGetValue(key, out var table))
+        {
+            table = new GlyphTable(face.Metrics, rasterSize, face.System.GetFont(rasterSize));
+            face.Tables[key] = table;
+        }
+        return table;
+    }
+
+    // Layout asks for the same size's metrics several times a label.
+    Face? _metricsFace;
+    float _metricsSize = float.NaN;
+    (float Ascent, float Descent, float LineHeight) _metrics;
 
     internal (float Ascent, float Descent, float LineHeight) Metrics(FontId font, float pixelSize)
     {
-        GetFace(font).Metrics.GetMetricsForSize(pixelSize, out var ascent, out var descent, out var lineHeight);
-        return (ascent, descent, lineHeight);
-    }
-
-    internal StringBuilder Slice(StringBuilder text, int start, int length)
-    {
-        if (start == 0 && length == text.Length)
-            return text;
-        _scratch.Clear();
-        for (var i = 0; i < length; i++)
-            _scratch.Append(text[start + i]);
-        return _scratch;
+        var face = GetFace(font);
+        if (ReferenceEquals(face, _metricsFace) && pixelSize == _metricsSize)
+            return _metrics;
+        face.Metrics.GetMetricsForSize(pixelSize, out var ascent, out var descent, out var lineHeight);
+        _metricsFace = face;
+        _metricsSize = pixelSize;
+        _metrics = (ascent, descent, lineHeight);
+        return _metrics;
     }
 }

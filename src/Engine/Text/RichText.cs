@@ -28,6 +28,18 @@ public sealed class RichText
     /// <param name="iconCount">Valid icon indices are 0..iconCount-1; an index outside stays as text.</param>
     public void Parse(StringBuilder source, Color baseColor, bool richText, int iconCount)
     {
+        // Read from a copy: a StringBuilder's indexer costs a call a character.
+        var n = source.Length;
+        if (_chars.Length < n)
+            _chars = new char[Math.Max(n, _chars.Length * 2)];
+        source.CopyTo(0, _chars, n);
+        Parse(_chars.AsSpan(0, n), baseColor, richText, iconCount);
+    }
+
+    char[] _chars = new char[64];
+
+    void Parse(ReadOnlySpan<char> source, Color baseColor, bool richText, int iconCount)
+    {
         Plain.Clear();
         Elements.Clear();
         _colorStack.Clear();
@@ -105,7 +117,7 @@ public sealed class RichText
 
     readonly record struct TagValue(int IconIndex, Color Color);
 
-    static bool TryTag(StringBuilder s, int open, out int end, out TagKind kind, out TagValue value)
+    static bool TryTag(ReadOnlySpan<char> s, int open, out int end, out TagKind kind, out TagValue value)
     {
         end = open;
         kind = TagKind.None;

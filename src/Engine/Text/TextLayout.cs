@@ -55,6 +55,7 @@ public sealed class TextLayout
     readonly List<int> _runLine = new();
     readonly List<int> _iconLine = new();
     RichText _text = null!;
+    char[] _chars = new char[64];
     IFontMetrics _metrics = null!;
     TextLayoutSettings _settings;
     float _size;
@@ -88,6 +89,11 @@ public sealed class TextLayout
         _text = text;
         _metrics = metrics;
         _settings = settings;
+        // Read from a copy: a StringBuilder's indexer costs a call a character.
+        var n = text.Plain.Length;
+        if (_chars.Length < n)
+            _chars = new char[Math.Max(n, _chars.Length * 2)];
+        text.Plain.CopyTo(0, _chars, n);
         var size = settings.FontSize;
         if (settings.AutoSize)
             size = FitSize(box);
@@ -157,7 +163,7 @@ public sealed class TextLayout
         _pendingSpace = 0;
         _lineHasContent = false;
         _lastPlacedRun = false;
-        var plain = _text.Plain;
+        var plain = _chars;
         var elements = _text.Elements;
         if (elements.Count == 0)
             return;

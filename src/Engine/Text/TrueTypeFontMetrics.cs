@@ -47,18 +47,27 @@ public sealed class TrueTypeFontMetrics : IFontMetrics
     public float MeasureWidth(FontId font, float pixelSize, StringBuilder text, int start, int length)
     {
         var face = Get(font);
+        if (length <= 0)
+            return 0;
+        // Read from a copy: a StringBuilder's indexer costs a call a character.
+        if (_chars.Length < length)
+            _chars = new char[Math.Max(length, _chars.Length * 2)];
+        text.CopyTo(start, _chars, 0, length);
+        var chars = _chars.AsSpan(0, length);
         var units = 0;
         var previous = -1;
-        for (var i = start; i < start + length; i++)
+        for (var i = 0; i < chars.Length; i++)
         {
-            var glyph = face.Glyph(text[i]);
+            var glyph = face.Glyph(chars[i]);
             units += face.Advance(glyph);
             if (previous >= 0 && face.HasKerning)
-                units += face.Kerning(text[i - 1], previous, text[i], glyph);
+                units += face.Kerning(chars[i - 1], previous, chars[i], glyph);
             previous = glyph;
         }
         return units * face.Scale(pixelSize);
     }
+
+    char[] _chars = new char[64];
 
     public float Ascent(FontId font, float pixelSize)
     {

@@ -50,9 +50,7 @@ public sealed class Label : Graphic
         _hasNumber = false;
         if (_source.Equals(text))
             return;
-        _source.Clear();
-        for (var i = 0; i < text.Length; i++)
-            _source.Append(text[i]);
+        _source.Clear().Append(text);
         _cachedString = null;
         Changed();
     }
