@@ -35,6 +35,9 @@ public static class EventExplain
             _ => EObtainedInfor.FreeLocalADV,
         };
         popup.Construct(FreeEventTitle, description, [picture], "", UnderstandLabel);
+        // The entries picture three boosts; the others show their own icon rather than the megaphone.
+        if (picture == EObtainedInfor.FreeLocalADV && boost != ENormalEventName.LocalAdvertising && EventIcons.Boost(boost) is { } icon && popup.imgIcons.Count > 0)
+            popup.imgIcons[0].Sprite = icon;
         // The queue goes on first, so a hint the follow-up shows (a pointing mask) keeps it blocked.
         popup.onCloseAction = () =>
         {

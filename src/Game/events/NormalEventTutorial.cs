@@ -52,6 +52,23 @@ public sealed class NormalEventTutorial : Component
             string.Format("free_{0}_popup", boost), false), ignoreTimeScale: true).SetLink(this);
     }
 
-    public static string Description(ENormalEventName boost) =>
-        boost == ENormalEventName.LocalAdvertising ? "Use this Event to have more Customers" : "Use this Event to increase your Popular";
+    // Only the star rating raises popularity: the golden ticket keeps its offer's gold line, and the boosts with no
+    // line of their own say what their row in the event list says.
+    public static string Description(ENormalEventName boost) => boost switch
+    {
+        ENormalEventName.LocalAdvertising => "Use this Event to have more Customers",
+        ENormalEventName.StarsRating => "Use this Event to increase your Popular",
+        ENormalEventName.GoldenTicket => "Use this Event to increase your gold income",
+        _ => RowDescription(boost) ?? "Use this Event to increase your Popular",
+    };
+
+    static string? RowDescription(ENormalEventName boost)
+    {
+        foreach (var row in EventConfig.EventList)
+        {
+            if (row.NormalEventName == boost && row.Description.Length > 0)
+                return row.Description.Replace("{0}", DataEvent.Format(row.NormalValue));
+        }
+        return null;
+    }
 }

@@ -7,7 +7,8 @@ namespace Game;
 /// <summary>
 /// Pays the time the game was closed or in the background: every open table's offline coins (as coin stacks) and
 /// popularity within the cap. The absence is measured on the universal clock, so a daylight-saving change or a
-/// time-zone move is no time away; a clock set back pays nothing.
+/// time-zone move is no time away; a clock set back pays nothing. Time the game went on stepping in the
+/// background (an unfocused desktop window keeps serving) earned its coins already and is not paid again.
 /// </summary>
 public sealed class OfflineManager : Singleton<OfflineManager>
 {
@@ -17,6 +18,8 @@ public sealed class OfflineManager : Singleton<OfflineManager>
     DateTime outGameTimeUtc;
     bool hasPauseGame;
     bool inBackground;
+    // The game's own unscaled clock when it left the foreground: what it stepped since then was played, not missed.
+    double leftAtGameTime;
 
     // Tables build themselves over a few frames; wait for the open ones, but never longer than this.
     const int MaxFramesToWaitForTables = 30;
@@ -65,12 +68,16 @@ public sealed class OfflineManager : Singleton<OfflineManager>
             hasPauseGame = true;
             inBackground = true;
             RecordLeaving();
+            leftAtGameTime = Time.UnscaledTime;
         }
         else
         {
             inBackground = false;
             if (hasPauseGame)
+            {
+                SkipTimePlayedInBackground();
                 GenerateCoinOffline();
+            }
         }
     }
 
@@ -80,6 +87,23 @@ public sealed class OfflineManager : Singleton<OfflineManager>
     {
         if (!inBackground)
             RecordLeaving();
+        else
+            SkipTimePlayedInBackground();
+    }
+
+    // Moves the leaving moment on by the seconds the game stepped since, so only the time it did not run is paid.
+    void SkipTimePlayedInBackground()
+    {
+        // To the millisecond: frame times summed in floats drift a little past whole seconds.
+        var played = Math.Round(Time.UnscaledTime - leftAtGameTime, 3);
+        leftAtGameTime = Time.UnscaledTime;
+        if (played <= 0 || outGameTimeUtc == DateTime.MinValue)
+            return;
+        outGameTimeUtc = outGameTimeUtc.AddSeconds(played);
+        outGameTime = outGameTime.AddSeconds(played);
+        DataMain.SetOutGameTime(outGameTime);
+        DataMain.SetOutGameTimeUtc(outGameTimeUtc);
+        PDataBlock<DataMain>.Instance.Save();
     }
 
     void RecordLeaving()

@@ -373,7 +373,10 @@ public class EventTutorialTests : UITestBase
             FramesUntil(() => !popup.IsAlive);
             Frames(20);
         }
-        Assert.Equal([NormalEventTutorial.Description(ENormalEventName.SalaryBonus), "Use this Event to increase your Popular"], shown);
+        // Each says what its boost does: the salary bonus its row's line, the star rating more popularity.
+        var salary = DataEvent.From(EventConfig.EventList.Single(r => r.NormalEventName == ENormalEventName.SalaryBonus));
+        Assert.Equal([salary.DescriptionWith(salary.normalValue), "Use this Event to increase your Popular"], shown);
+        Assert.DoesNotContain("Popular", shown[0]);
         Assert.Empty(Obtained());
         tutorial.OnDataChanged(60);
         Frames(30);
@@ -390,5 +393,6 @@ public class EventTutorialTests : UITestBase
         Assert.Empty(Obtained());
         Assert.Equal(0, ActionQueueManager.SafeInstance.Count);
         Assert.Equal("Use this Event to have more Customers", NormalEventTutorial.Description(ENormalEventName.LocalAdvertising));
+        Assert.Equal("Use this Event to increase your gold income", NormalEventTutorial.Description(ENormalEventName.GoldenTicket));
     }
 }

@@ -88,4 +88,33 @@ public sealed class OfflineLeavingTests : IDisposable
         Assert.Equal(["Offline: 900"], _paid);
         Assert.Equal(DateTime.MinValue, DataMain.OutGameTimeUtc);
     }
+
+    // An unfocused desktop window goes on stepping: those seconds earned their coins while they ran. Only the time
+    // the game did not step (a machine asleep, a closed game) is paid, on the resume or at the next start.
+    [Theory]
+    [InlineData(300, 0, false, "Offline: 0")]
+    [InlineData(100, 200, false, "Offline: 200")]
+    [InlineData(100, 200, true, "Offline: 260")]   // quit from the background, started 60 s later
+    public void Time_played_in_the_background_is_not_paid_again(int stepped, int asleep, bool quit, string paid)
+    {
+        Session();
+        _host!.Pause();
+        for (var i = 0; i < stepped; i++)
+        {
+            _host.StepSeconds(1);
+            _clock.Advance(TimeSpan.FromSeconds(1));
+        }
+        _clock.Advance(TimeSpan.FromSeconds(asleep));
+        if (quit)
+        {
+            _host.Quit();
+            _clock.Advance(TimeSpan.FromSeconds(60));
+            Session();
+        }
+        else
+        {
+            _host.Resume();
+        }
+        Assert.Equal([paid], _paid);
+    }
 }
