@@ -136,6 +136,8 @@ public static class Program
             WindowSize = options.WindowWidth is { } w && options.WindowHeight is { } h ? (w, h) : null,
             Script = script,
             Seconds = options.Seconds,
+            // The game's idle scene opens on this picture; the test pattern and the galleries draw their own.
+            Splash = options.TestPattern || options.Gallery ? null : new SplashScreen(Game.BootScenes.SplashSprite, Game.BootScenes.SplashColor),
         });
         window.Ready += _ =>
         {

@@ -20,7 +20,13 @@ public sealed class DesktopHostOptions
 
     /// <summary>Colour of the letterbox bars.</summary>
     public Color BarColor { get; init; } = Color.Black;
+
+    /// <summary>Shown as the first frame, before <see cref="DesktopHost.Ready"/> builds the game; null shows nothing early.</summary>
+    public SplashScreen? Splash { get; init; }
 }
+
+/// <summary>A sprite stretched over the canvas on a background colour: what the first scene looks like on its first frame.</summary>
+public sealed record SplashScreen(string Sprite, Color Background);
 
 /// <summary>
 /// The window: owns the MonoGame loop and an <see cref="EngineHost"/>. Each frame: window input and the script
@@ -38,8 +44,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     readonly GraphicsDeviceManager _graphics;
     readonly DesktopHostOptions _options;
-    readonly (Key Key, Keys XnaKey)[] _keyMap;
-    readonly bool[] _keyWasDown;
+    // Built on the first poll: only a window without SDL's event watch polls, and the map costs milliseconds at start.
+    (Key Key, Keys XnaKey)[]? _keyMap;
+    bool[]? _keyWasDown;
     TextureCache? _textures;
     bool _pointerWasDown;
     Vector2 _lastPointer = new(float.NaN);
@@ -84,8 +91,6 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = _options.Title;
-        _keyMap = BuildKeyMap();
-        _keyWasDown = new bool[_keyMap.Length];
         Activated += (_, _) => Engine.Resume();
         Deactivated += (_, _) => Engine.Pause();
         Exiting += (_, _) =>
@@ -116,12 +121,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
-        base.Initialize();
+        // Placed before the content loads: the splash shows the window early, and it must not jump afterwards.
         var handle = Window.Handle;
         var min = (W: Math.Min(WindowPlacement.MinWidth, _windowedSize.W), H: Math.Min(WindowPlacement.MinHeight, _windowedSize.H));
         Sdl.SetMinimumSize(handle, min.W, min.H);
         if (!IsFullScreen && _options.WindowSize is null && WindowPlacement.OpeningPosition(WorkArea(), WindowPreferences.Position, _windowedSize) is { } at)
             Window.Position = new Point(at.X, at.Y);
+        base.Initialize();
         if (!_events.Install())
             Log.Warning("window events: SDL's event watch is unavailable; input is sampled once per frame.");
     }
@@ -302,7 +308,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
     }
 
-    /// <summary>Runs once the device exists, before the first frame: the place to build the first scene.</summary>
+    /// <summary>Runs once the device exists (after the splash, if any), before the loop's first frame: the place to build the first scene.</summary>
     public event Action<DesktopHost>? Ready;
 
     /// <summary>Raised after the first frame is presented.</summary>
@@ -313,12 +319,46 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         FinishLoadingAssets();
         _textures = new TextureCache(GraphicsDevice);
         Context = new DrawContext(GraphicsDevice, _textures, Fonts);
+        if (_options.Splash is { } splash)
+            PresentSplash(splash);
         var audio = _audioOpening;
         _audioOpening = null;
         Mixer = new AudioMixer(audio?.GetAwaiter().GetResult() ?? DesktopAudioBackend.CreateOrNull());
         Engine.MakeCurrent();
         GameAudio.Mixer = Mixer;
         Ready?.Invoke(this);
+    }
+
+    // NOTE: MonoGame shows the window only when its loop starts, after the game is built; showing it here puts the
+    // first scene's look on screen while that happens (the sprite's atlas is decoded first for this).
+    void PresentSplash(SplashScreen splash)
+    {
+        if (!Sprites.TryGet(splash.Sprite, out var sprite))
+        {
+            Log.Warning($"splash sprite '{splash.Sprite}' is not in any atlas; the window opens with the first scene.");
+            return;
+        }
+        // The software renderer sizes its buffers on a swap: one swap while hidden makes the splash window-sized.
+        GraphicsDevice.Present();
+        Sdl.ShowWindow(Window.Handle);
+        GraphicsDevice.Clear(ToXna(_options.BarColor));
+        var ctx = Context!;
+        ctx.Begin(Mapping);
+        var canvas = new RectF(0, 0, CanvasMapping.CanvasWidth, CanvasMapping.CanvasHeight);
+        ctx.DrawSprite(Sprites.White, new RectF(0, 0, 1, 1), canvas, Matrix3x2.Identity, splash.Background);
+        ctx.DrawSprite(sprite, new RectF(0, 0, 1, 1), canvas, Matrix3x2.Identity, Color.White);
+        ctx.End();
+        GraphicsDevice.Present();
+        RaiseFirstFramePresented();
+    }
+
+    void RaiseFirstFramePresented()
+    {
+        if (FirstFramePresented is { } first)
+        {
+            FirstFramePresented = null;
+            first();
+        }
     }
 
     // A script drives the window as a player at the keyboard would: it never counts as in the background.
@@ -412,11 +452,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             SaveScreenshot(path);
         base.Draw(gameTime);
         _firstFrameDone = true;
-        if (FirstFramePresented is { } first)
-        {
-            FirstFramePresented = null;
-            first();
-        }
+        RaiseFirstFramePresented();
     }
 
     /// <summary>Clears, draws the Draw-phase systems through the draw context, leaves the result in the back buffer.</summary>
@@ -483,6 +519,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _lastPointer = canvas;
 
         var keyboard = Keyboard.GetState();
+        _keyMap ??= BuildKeyMap();
+        _keyWasDown ??= new bool[_keyMap.Length];
         for (var i = 0; i < _keyMap.Length; i++)
         {
             var isDown = keyboard.IsKeyDown(_keyMap[i].XnaKey);

@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace RingDiner.Engine.Desktop;
 
 /// <summary>
-/// The few SDL2 calls MonoGame does not expose (event watch, work area, minimum size, window flags), bound at run
-/// time to the SDL library MonoGame itself loads. Every call is optional: without the library they report false.
+/// The few SDL2 calls MonoGame does not expose (event watch, work area, minimum size, window flags, showing the
+/// window), bound at run time to the SDL library MonoGame itself loads. Every call is optional: without the library
+/// they report false.
 /// </summary>
 internal static class Sdl
 {
@@ -47,6 +48,9 @@ internal static class Sdl
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     delegate void GetVersionFn(IntPtr version);
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    delegate void ShowWindowFn(IntPtr window);
+
     [StructLayout(LayoutKind.Sequential)]
     public struct Rect
     {
@@ -69,6 +73,7 @@ internal static class Sdl
     static GetWindowFlagsFn? _windowFlags;
     static GetWindowWMInfoFn? _wmInfo;
     static GetVersionFn? _version;
+    static ShowWindowFn? _showWindow;
 
     public static bool IsAvailable => Library.Value != IntPtr.Zero;
 
@@ -157,6 +162,8 @@ internal static class Sdl
 
     public static void SetMinimumSize(IntPtr window, int width, int height) =>
         Bind(ref _minimumSize, "SDL_SetWindowMinimumSize")?.Invoke(window, width, height);
+
+    public static void ShowWindow(IntPtr window) => Bind(ref _showWindow, "SDL_ShowWindow")?.Invoke(window);
 
     public static bool IsMinimized(IntPtr window)
     {

@@ -6,11 +6,16 @@ namespace Game;
 /// <summary>The two boot scenes: "Idle" (the splash that waits for a network) and "Loading" (the progress bar).</summary>
 public static class BootScenes
 {
+    /// <summary>The splash over the whole canvas: the window shows it (on this colour) before the game is built.</summary>
+    public const string SplashSprite = "ui/loading_screen";
+
+    public static readonly Color SplashColor = Color.FromRgba(255, 166, 77);
+
     public static void BuildIdle(Scene scene)
     {
-        new SceneObject("Camera").AddComponent(new Camera { BackgroundColor = Color.FromRgba(255, 166, 77) });
+        new SceneObject("Camera").AddComponent(new Camera { BackgroundColor = SplashColor });
         var canvas = UIKit.Canvas("Idle Canvas", 0);
-        UIKit.Image(canvas.Transform, "Splash", "ui/loading_screen", Vector2.Zero, new Vector2(1080, 1920), anchor: UIKit.Centre, type: ImageType.Simple);
+        UIKit.Image(canvas.Transform, "Splash", SplashSprite, Vector2.Zero, new Vector2(1080, 1920), anchor: UIKit.Centre, type: ImageType.Simple);
         var notice = UIKit.Image(canvas.Transform, "No Internet", "ui/panel", new Vector2(0, -300), new Vector2(760, 420), anchor: UIKit.Centre).SceneObject;
         UIKit.Image(notice.Transform, "Icon", "ui/no_connection", new Vector2(0, 60), new Vector2(200, 200), anchor: UIKit.Centre, type: ImageType.Simple);
         UIKit.Label(notice.Transform, "Text", "No Internet Connection\nWaiting for a network...", 44, Color.FromRgba(92, 64, 51), new Vector2(0, -110), new Vector2(680, 140), anchor: UIKit.Centre, autoSize: true);
