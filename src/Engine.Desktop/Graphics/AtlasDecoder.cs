@@ -96,9 +96,11 @@ internal static class AtlasDecoder
         ImageResult image;
         try
         {
+            if (PngReader.TryRead(bytes, out var read))
+                return read;
             image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or InvalidDataException)
         {
             throw new InvalidDataException($"Atlas image {path} is not a readable PNG: {e.Message}", e);
         }
@@ -107,7 +109,7 @@ internal static class AtlasDecoder
     }
 
     // Blending is premultiplied: colour times alpha, rounded.
-    static void Premultiply(Span<byte> rgba)
+    internal static void Premultiply(Span<byte> rgba)
     {
         for (var i = 0; i + 3 < rgba.Length; i += 4)
         {
