@@ -1,11 +1,14 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace RingDiner.Engine.Desktop;
 
 /// <summary>
 /// Reads the 8-bit RGBA and RGB, non-interlaced PNGs the art tool writes straight into premultiplied RGBA, inflating
-/// through the platform's zlib one row at a time: about four times faster than the managed decoder, and the only
+/// through the platform's zlib one row at a time: two to three times faster than the managed decoder, and the only
 /// large buffer is the result. Other forms are left to the caller.
 /// </summary>
 internal static class PngReader
@@ -52,42 +55,50 @@ internal static class PngReader
 
     static string ChunkType(byte[] file, int at) => System.Text.Encoding.ASCII.GetString(file, at + 4, 4);
 
+    // NOTE: the hot loop of start-up decoding; refs instead of indexing keep the bounds checks out of it.
     static void Unfilter(byte filter, Span<byte> line, ReadOnlySpan<byte> up, int bpp)
     {
+        ref var cur = ref MemoryMarshal.GetReference(line);
+        ref var above = ref MemoryMarshal.GetReference(up);
+        var n = line.Length;
         switch (filter)
         {
             case 0:
                 break;
             case 1:
-                for (var i = bpp; i < line.Length; i++)
-                    line[i] += line[i - bpp];
+                for (var i = bpp; i < n; i++)
+                    Unsafe.Add(ref cur, i) += Unsafe.Add(ref cur, i - bpp);
                 break;
             case 2:
-                for (var i = 0; i < line.Length; i++)
-                    line[i] += up[i];
+                var i2 = 0;
+                for (; i2 + Vector<byte>.Count <= n; i2 += Vector<byte>.Count)
+                    (Vector.LoadUnsafe(ref cur, (nuint)i2) + Vector.LoadUnsafe(ref above, (nuint)i2)).StoreUnsafe(ref cur, (nuint)i2);
+                for (; i2 < n; i2++)
+                    Unsafe.Add(ref cur, i2) += Unsafe.Add(ref above, i2);
                 break;
             case 3:
                 for (var i = 0; i < bpp; i++)
-                    line[i] += (byte)(up[i] >> 1);
-                for (var i = bpp; i < line.Length; i++)
-                    line[i] += (byte)((line[i - bpp] + up[i]) >> 1);
+                    Unsafe.Add(ref cur, i) += (byte)(Unsafe.Add(ref above, i) >> 1);
+                for (var i = bpp; i < n; i++)
+                    Unsafe.Add(ref cur, i) += (byte)((Unsafe.Add(ref cur, i - bpp) + Unsafe.Add(ref above, i)) >> 1);
                 break;
             case 4:
                 for (var i = 0; i < bpp; i++)
-                    line[i] += up[i];
-                for (var i = bpp; i < line.Length; i++)
-                    line[i] += Paeth(line[i - bpp], up[i], up[i - bpp]);
+                    Unsafe.Add(ref cur, i) += Unsafe.Add(ref above, i);
+                for (var i = bpp; i < n; i++)
+                    Unsafe.Add(ref cur, i) += Paeth(Unsafe.Add(ref cur, i - bpp), Unsafe.Add(ref above, i), Unsafe.Add(ref above, i - bpp));
                 break;
             default:
                 throw new InvalidDataException($"unknown row filter {filter}");
         }
     }
 
-    static byte Paeth(byte a, byte b, byte c)
+    static byte Paeth(int a, int b, int c)
     {
-        int p = a + b - c;
-        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+        var pa = Math.Abs(b - c);
+        var pb = Math.Abs(a - c);
+        var pc = Math.Abs(a + b - 2 * c);
+        return (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
     }
 
     static void Store(ReadOnlySpan<byte> line, Span<byte> rgba, int channels)
