@@ -121,15 +121,24 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
-        // Placed before the content loads: the splash shows the window early, and it must not jump afterwards.
+        // Sizes the window (MonoGame centres it as it does), then loads the content.
+        base.Initialize();
         var handle = Window.Handle;
         var min = (W: Math.Min(WindowPlacement.MinWidth, _windowedSize.W), H: Math.Min(WindowPlacement.MinHeight, _windowedSize.H));
         Sdl.SetMinimumSize(handle, min.W, min.H);
         if (!IsFullScreen && _options.WindowSize is null && WindowPlacement.OpeningPosition(WorkArea(), WindowPreferences.Position, _windowedSize) is { } at)
             Window.Position = new Point(at.X, at.Y);
-        base.Initialize();
         if (!_events.Install())
             Log.Warning("window events: SDL's event watch is unavailable; input is sampled once per frame.");
+        // Placed and sized: the splash may show the window now, and the game is built behind it.
+        if (_options.Splash is { } splash)
+            PresentSplash(splash);
+        var audio = _audioOpening;
+        _audioOpening = null;
+        Mixer = new AudioMixer(audio?.GetAwaiter().GetResult() ?? DesktopAudioBackend.CreateOrNull());
+        Engine.MakeCurrent();
+        GameAudio.Mixer = Mixer;
+        Ready?.Invoke(this);
     }
 
     internal WindowPlacement.Area WorkArea()
@@ -319,14 +328,6 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         FinishLoadingAssets();
         _textures = new TextureCache(GraphicsDevice);
         Context = new DrawContext(GraphicsDevice, _textures, Fonts);
-        if (_options.Splash is { } splash)
-            PresentSplash(splash);
-        var audio = _audioOpening;
-        _audioOpening = null;
-        Mixer = new AudioMixer(audio?.GetAwaiter().GetResult() ?? DesktopAudioBackend.CreateOrNull());
-        Engine.MakeCurrent();
-        GameAudio.Mixer = Mixer;
-        Ready?.Invoke(this);
     }
 
     // NOTE: MonoGame shows the window only when its loop starts, after the game is built; showing it here puts the
