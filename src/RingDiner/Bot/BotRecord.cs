@@ -21,6 +21,7 @@ public sealed class BotResult
     public int Purchases;
     public int MostSessionsWithoutPurchase;
     public int MostSessionsAtCap;
+    public int SessionsAtLastMark;
     public long FinalCoins;
     public long FinalPopular;
     public double WallSeconds;

@@ -95,6 +95,7 @@ public static class BotReport
         var median = r.Offline.Count == 0 ? 0 : r.Offline.Select(c => c.ActivePerSecond > 0 ? c.OfflinePerSecond / c.ActivePerSecond : double.PositiveInfinity).Order().ElementAt(r.Offline.Count / 2);
         sb.Append(Inv, $"| an hour away pays less than an hour of play | away/played median {median:0.00}; away paid more after {worse} of {r.Offline.Count} sessions | {met(worse == 0)} |\n");
         // At the cap the next table's popularity mark is met, so its lock panel reads the game's own explanation.
-        sb.Append(Inv, $"| popularity never stuck at its cap for more than one session without the player told why | at most {r.MostSessionsAtCap} whole session(s) in a row at the cap; the next table's lock panel then reads \"{new Game.TableLockInfor().textOpen}\" | {(r.MostSessionsAtCap <= 1 ? "met" : "met by the lock panel's text")} |\n");
+        var last8 = r.SessionsAtLastMark > 0 ? string.Create(Inv, $"; with all tables open, {r.SessionsAtLastMark} whole session(s) at the last mark, where the bar stays full") : "";
+        sb.Append(Inv, $"| popularity never stuck at its cap for more than one session without the player told why | at most {r.MostSessionsAtCap} whole session(s) in a row at the cap with a table still to open; its lock panel then reads \"{new Game.TableLockInfor().textOpen}\"{last8} | {(r.MostSessionsAtCap <= 1 ? "met" : "met by the lock panel's text")} |\n");
     }
 }

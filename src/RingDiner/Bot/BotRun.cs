@@ -49,7 +49,11 @@ public sealed class BotRun(BotOptions options, string dataDir)
                     var player = new BotPlayer(policy, Log, session, replay?.OfSession(session));
                     var dt = host.Options.FixedDeltaTime;
                     long plateCoinsAtMinute = 0, earnedAtMinute = 0;
+                    // Played and away over the same last minutes: the away rate is read every second at the levels
+                    // of that second, so steps bought in the window count on both sides.
                     var recentPlateCoins = new Queue<long>();
+                    var recentAwayCoins = new Queue<double>();
+                    double awayThisMinute = 0;
                     for (var frame = 0L; frame < sessionFrames; frame++)
                     {
                         player.BeforeFrame(frame, dt);
@@ -57,6 +61,7 @@ public sealed class BotRun(BotOptions options, string dataDir)
                         activeFrames++;
                         if (!player.Playing || frame % 60 != 59)
                             continue;
+                        awayThisMinute += TableController.GetCoinBySecond(3600) / 3600.0;
                         var open = OpenTables();
                         for (; opened < open; opened++)
                             result.Unlocks.Add(new BotUnlock(opened, (clock.UtcNow - options.StartUtc).TotalDays, activeFrames / (double)FramesPerMinute, PResourceType.Popular.GetValue(), TableConfig.TableConfigList[opened].TableName));
@@ -65,8 +70,13 @@ public sealed class BotRun(BotOptions options, string dataDir)
                         var stats = SessionStats.Current;
                         var plate = stats.PlateCoins - plateCoinsAtMinute;
                         recentPlateCoins.Enqueue(plate);
+                        recentAwayCoins.Enqueue(awayThisMinute);
+                        awayThisMinute = 0;
                         if (recentPlateCoins.Count > 5)
+                        {
                             recentPlateCoins.Dequeue();
+                            recentAwayCoins.Dequeue();
+                        }
                         var popular = PResourceType.Popular.GetValue();
                         if (popular < GameStatic.MaxPopular)
                             wholeSessionAtCap = false;
@@ -80,15 +90,19 @@ public sealed class BotRun(BotOptions options, string dataDir)
                     if (result.FirstPurchaseSeconds < 0 && player.FirstPurchaseFrame >= 0)
                         result.FirstPurchaseSeconds = (activeFrames - sessionFrames + player.FirstPurchaseFrame) / 60.0;
                     if (recentPlateCoins.Count > 0)
-                        result.Offline.Add(new BotOfflineCheck(session, OpenTables(), recentPlateCoins.Average() / 60.0, TableController.GetCoinBySecond(3600) / 3600.0));
+                        result.Offline.Add(new BotOfflineCheck(session, OpenTables(), recentPlateCoins.Average() / 60.0, recentAwayCoins.Average() / 60.0));
                     host.Quit();
                     result.FinalCoins = PResourceType.Coin.GetValue();
                     result.FinalPopular = PResourceType.Popular.GetValue();
                 }
                 sessionsWithoutPurchase = bought ? 0 : sessionsWithoutPurchase + 1;
                 result.MostSessionsWithoutPurchase = Math.Max(result.MostSessionsWithoutPurchase, sessionsWithoutPurchase);
-                sessionsAtCap = wholeSessionAtCap ? sessionsAtCap + 1 : 0;
+                // With every table open the cap is the last mark: no table is left to tell about, so it counts apart.
+                var allOpen = opened >= HomeScene.TableCount;
+                sessionsAtCap = wholeSessionAtCap && !allOpen ? sessionsAtCap + 1 : 0;
                 result.MostSessionsAtCap = Math.Max(result.MostSessionsAtCap, sessionsAtCap);
+                if (wholeSessionAtCap && allOpen)
+                    result.SessionsAtLastMark++;
                 result.Sessions++;
             }
             progress?.Invoke($"day {day + 1}: {opened} tables, {result.FinalCoins} coins, popularity {result.FinalPopular}, {(SystemClock.Instance.UtcNow - started).TotalSeconds:0} s");

@@ -69,15 +69,19 @@ public static class BotSteps
 
     /// <summary>
     /// What opening a table is worth per coin of its price: a fresh table earns little until its first cheap steps
-    /// are bought, so it counts as the table after spending as much again on its own best steps, over both sums.
-    /// Without this the next table never beats the open tables' dearest steps and is never opened.
+    /// are bought, so it counts as the table after its own best steps (chefs hired too), at the best value per coin
+    /// of price and steps together along that path, up to spending as much again as the price: the same reckoning
+    /// as an open table's step with its lookahead. Without this the next table never beats the open tables'
+    /// dearest steps and is never opened.
     /// </summary>
     static double UnlockGain(int t, BotTable opened, long popular, long price)
     {
         var table = opened.Clone();
         var scratch = new List<BotStep>();
         double spent = 0;
-        for (var guard = 0; guard < 400 && spent < price; guard++)
+        var bestRatio = BotEconomy.Value(t, table, popular) / Math.Max(1, price);
+        var foods = FoodConfig.GetFoodOfTable(t);
+        for (var guard = 0; guard < 1000 && spent < price; guard++)
         {
             scratch.Clear();
             foreach (var (kind, apply) in Kinds)
@@ -86,25 +90,31 @@ public static class BotSteps
                 if (p >= 0)
                     Add(scratch, kind, t, p, table, popular, apply);
             }
-            AddFoodsAndChefs(scratch, t, table, popular);
+            AddFoodsAndChefs(scratch, t, table, popular, starsPaid: true);
             BotStep? best = null;
             foreach (var step in scratch)
             {
-                if (step.Gain > 0 && step.Kind != BotStepKind.Chef && (best is null || step.Gain / Math.Max(1, step.Price) > best.Value.Gain / Math.Max(1, best.Value.Price)))
+                if (step.Gain > 0 && (best is null || step.Gain / Math.Max(1, step.Price) > best.Value.Gain / Math.Max(1, best.Value.Price)))
                     best = step;
             }
-            if (best is not { } b || spent + b.Price > price)
+            if (best is not { } b)
                 break;
-            spent += b.Price;
+            // Hiring a chef comes with the first level of its first food, as the step's gain counts it.
+            var cost = b.Kind == BotStepKind.Chef ? b.Price + foods[2 * b.Index].UpgrafeInfors[0].UpgradeInfor.Price : b.Price;
+            if (spent + cost > price)
+                break;
+            spent += cost;
             switch (b.Kind)
             {
                 case BotStepKind.Price: table.Coin++; break;
                 case BotStepKind.Speed: table.Speed++; break;
                 case BotStepKind.Seats: table.Seat++; break;
+                case BotStepKind.Chef: table.Chefs[b.Index] = 0; table.Foods[2 * b.Index]++; break;
                 default: table.Foods[b.Index]++; break;
             }
+            bestRatio = Math.Max(bestRatio, BotEconomy.Value(t, table, popular) / Math.Max(1, price + spent));
         }
-        return BotEconomy.Value(t, table, popular) * Math.Max(1, price) / Math.Max(1, price + spent);
+        return bestRatio * Math.Max(1, price);
     }
 
     // Plates are rounded up and seats add customers every few levels, so one step alone often adds nothing: a step
@@ -130,8 +140,9 @@ public static class BotSteps
     }
 
     /// <summary>The upgrade popup's steps: a food's next level, or hiring the chef whose first food it opens (worth
-    /// that food; chef stars cost gems and stay out). A food waits for its chef's star at levels 5 and 10.</summary>
-    static void AddFoodsAndChefs(List<BotStep> into, int t, BotTable s, long popular)
+    /// that food; chef stars cost gems and stay out). A food waits for its chef's star at levels 5 and 10, unless
+    /// <paramref name="starsPaid"/>: a table's future counts the stars the gems buy as soon as a food waits.</summary>
+    static void AddFoodsAndChefs(List<BotStep> into, int t, BotTable s, long popular, bool starsPaid = false)
     {
         var foods = FoodConfig.GetFoodOfTable(t);
         var chefs = ChefConfig.GetChefOfTable(t);
@@ -144,7 +155,7 @@ public static class BotSteps
                 continue;
             if (level < 0 && foods[a].PopularToUnlock > popular)
                 continue;
-            if ((level == 4 && chef <= 0) || (level == 9 && chef <= 1))
+            if (!starsPaid && ((level == 4 && chef <= 0) || (level == 9 && chef <= 1)))
                 continue;
             var after = s.Clone();
             after.Foods[a]++;

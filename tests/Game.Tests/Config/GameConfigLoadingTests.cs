@@ -33,7 +33,7 @@ public sealed class GameConfigLoadingTests : IDisposable
         Assert.NotNull(GameConfigSO.Instance);
         Assert.Equal(12 / 2, GameConfigSO.BlockTime);
         Assert.Equal(12, GameConfigSO.StoredBlockTime);
-        Assert.Equal(3, GameConfigSO.PopularStep);
+        Assert.Equal(1, GameConfigSO.PopularStep);
         Assert.Equal(21600, GameConfigSO.MaxOfflineTime);
         Assert.True(GameConfigSO.MaxTableMoveSpeed >= GameConfigSO.MinTableMoveSpeed);
 

@@ -40,8 +40,9 @@ public sealed class AllocationTests : SimulationTest
             Callback<int> onStand = _ => served++;
             Messenger.AddListener(GameEvent.CustomerStandUp, onStand);
 
-            // Warm-up: every pool, list and cached frame name reaches its working size.
-            Play(180 * 60);
+            // Warm-up: every pool, list and cached frame name reaches its working size (five minutes: full tables
+            // draw a customer per seat level, so the pools take a while to stop growing).
+            Play(300 * 60);
             var servedBefore = served;
             const int frames = 60 * 60;
             var before = GC.GetAllocatedBytesForCurrentThread();

@@ -6,12 +6,13 @@ namespace RingDiner.Game.Tests.Simulation;
 
 public sealed class TableControllerTests : SimulationTest
 {
-    // The committed tuning: block time 12 read as 6; popularity step 3. Table 0's customers come from the workbooks.
+    // The committed tuning: block time 12 read as 6; popularity step 1 (a customer more per seat level). Table 0's
+    // customers come from the workbooks.
 
     [Theory]
     [InlineData(0, 0)]
-    [InlineData(3, 1)]
-    [InlineData(7, 2)]
+    [InlineData(3, 3)]
+    [InlineData(7, 7)]
     public void Arrival_interval_is_block_time_over_customers_plus_seat_bonus(int seatLevel, int seatBonus)
     {
         DataMain.GetTableData(0).SetCurrentSeatLevel(seatLevel);
