@@ -86,4 +86,27 @@ public class DrawOrderTests : GameHostTest
         Assert.True(Key(behind.GetComponentInChildren<SpriteRenderer>()!).CompareTo(you) < 0, "a box behind the customer covers it");
         Assert.True(Key(before.GetComponentInChildren<SpriteRenderer>()!).CompareTo(you) > 0, "a box in front of the customer is hidden by it");
     }
+
+    [Fact]
+    public void A_popup_the_restaurant_opens_while_loading_stays_under_the_loading_screen_until_the_curtain()
+    {
+        GameScenes.Boot(Host);
+        var frames = 0;
+        while (SceneManager.GetSceneByName(GameScenes.Home) is null && frames++ < 1200)
+            Frames(1);
+        Assert.NotNull(SceneManager.GetSceneByName(GameScenes.Loading));
+        // What a welcome back does at a start after time away: the restaurant opens its popup at once.
+        PopupHelper.CreateMessage(PopupTemplates.Message(), "Opened while loading");
+        Host.StepSeconds(0.5);
+
+        var calls = DrawFrame();
+        var loading = calls.LastIndexOf("text Loading...");
+        var popup = calls.FindLastIndex(c => c.StartsWith("text Opened while", StringComparison.Ordinal));
+        Assert.True(loading >= 0 && popup >= 0, string.Join("\n", calls));
+        Assert.True(loading > popup, "the popup shows over the loading screen");
+
+        Host.StepSeconds(10);
+        Assert.Null(SceneManager.GetSceneByName(GameScenes.Loading));
+        Assert.Contains(DrawFrame(), c => c.StartsWith("text Opened while", StringComparison.Ordinal));
+    }
 }
