@@ -67,6 +67,28 @@ public sealed class WindowEventsTests : IDisposable
         Assert.Empty(Input.PointerEvents);
     }
 
+    void Wheel(int y, int direction = 0) => Send(0x403, e =>
+    {
+        Marshal.WriteInt32(e, 20, y);
+        Marshal.WriteInt32(e, 24, direction);
+    });
+
+    [Fact]
+    public void Wheel_turns_arrive_where_the_pointer_last_was_with_flipped_wheels_turned_back()
+    {
+        Mouse(0x400, 100, 100);
+        Wheel(-2);
+        Wheel(1, direction: 1); // a "natural" wheel reports the turn the other way round
+        Wheel(0);
+        Mouse(0x400, 530, 950);
+        Wheel(3);
+        _events.Drain(_host, CanvasMapping.ForWindow(540, 960));
+        _host.Step(1 / 60f);
+
+        var scrolls = Input.PointerEvents.Where(e => e.Kind == PointerEventKind.Scroll).Select(e => (e.Position, e.Scroll.Y)).ToArray();
+        Assert.Equal([(new Vector2(200, 1720), -2f), (new Vector2(200, 1720), -1f), (new Vector2(1060, 20), 3f)], scrolls);
+    }
+
     [Fact]
     public void Keys_arrive_once_per_press_and_the_full_screen_shortcuts_stay_with_the_window()
     {

@@ -60,6 +60,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     bool _inBackground;
     bool _reduceBackgroundCpu;
     (int W, int H) _windowedSize;
+    int _lastWheel;
     readonly FullScreenWatch _fullScreenWatch = new();
     // Full screen as a borderless window the size of the screen, where real full screen left the window as it was.
     bool _borderlessFullScreen;
@@ -518,6 +519,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         else if (canvas != _lastPointer && inside)
             Engine.InjectPointer(PointerEventKind.Move, canvas);
         _lastPointer = canvas;
+        // MonoGame sums the wheel in steps of 120 a notch.
+        var wheel = mouse.ScrollWheelValue - _lastWheel;
+        _lastWheel = mouse.ScrollWheelValue;
+        if (wheel != 0 && inside)
+            Engine.InjectScroll(canvas, wheel / 120f);
 
         var keyboard = Keyboard.GetState();
         _keyMap ??= BuildKeyMap();

@@ -4,15 +4,16 @@ using System.Runtime.InteropServices;
 namespace RingDiner.Engine.Desktop;
 
 /// <summary>
-/// Presses, releases, moves and keys as the window receives them, in order, however many fall between two frames.
+/// Presses, releases, moves, wheel turns and keys as the window receives them, in order, however many fall between two frames.
 /// SDL calls <see cref="Filter"/> as each event is queued; the frame drains them into the engine, so a click
 /// shorter than a frame is never lost to sampling. Window shortcuts (F11, Alt+Enter) are taken out here.
 /// </summary>
 public sealed class WindowEvents
 {
     // SDL2's event types and field offsets (SDL_events.h); the layout is stable across SDL 2 releases.
-    const uint KeyDownType = 0x300, KeyUpType = 0x301, MouseMotionType = 0x400, MouseButtonDownType = 0x401, MouseButtonUpType = 0x402;
+    const uint KeyDownType = 0x300, KeyUpType = 0x301, MouseMotionType = 0x400, MouseButtonDownType = 0x401, MouseButtonUpType = 0x402, MouseWheelType = 0x403;
     const int ButtonOffset = 16, MouseXOffset = 20, MouseYOffset = 24, KeyRepeatOffset = 13, KeySymOffset = 20, KeyModOffset = 24;
+    const int WheelYOffset = 20, WheelDirectionOffset = 24, WheelFlipped = 1;
     const ushort AltMask = 0x0100 | 0x0200;
     const int Capacity = 1024;
 
@@ -23,6 +24,7 @@ public sealed class WindowEvents
         PointerMove,
         KeyDown,
         KeyUp,
+        Wheel,
     }
 
     struct Raw
@@ -30,12 +32,15 @@ public sealed class WindowEvents
         public Kind Kind;
         public Key Key;
         public int X, Y;
+        public int Notches;
     }
 
     readonly Raw[] _ring = new Raw[Capacity];
     readonly Lock _lock = new();
     int _head;
     int _count;
+    // A wheel event carries no position in older SDL 2 releases: it turns where the pointer last was.
+    int _pointerX, _pointerY;
     Sdl.EventFilter? _installed;
 
     /// <summary>Raised from <see cref="Drain"/> when F11 or Alt+Enter is pressed.</summary>
@@ -77,6 +82,13 @@ public sealed class WindowEvents
             case MouseMotionType:
                 Push(Kind.PointerMove, Key.None, Marshal.ReadInt32(e, MouseXOffset), Marshal.ReadInt32(e, MouseYOffset));
                 break;
+            case MouseWheelType:
+                var notches = Marshal.ReadInt32(e, WheelYOffset);
+                if (Marshal.ReadInt32(e, WheelDirectionOffset) == WheelFlipped)
+                    notches = -notches;
+                if (notches != 0)
+                    Push(Kind.Wheel, Key.None, 0, 0, notches);
+                break;
             case KeyDownType or KeyUpType:
                 var down = type == KeyDownType;
                 var key = MapKey(Marshal.ReadInt32(e, KeySymOffset));
@@ -90,10 +102,14 @@ public sealed class WindowEvents
         return 1;
     }
 
-    void Push(Kind kind, Key key, int x, int y)
+    void Push(Kind kind, Key key, int x, int y, int notches = 0)
     {
         lock (_lock)
         {
+            if (kind is Kind.PointerDown or Kind.PointerUp or Kind.PointerMove)
+                (_pointerX, _pointerY) = (x, y);
+            else if (kind == Kind.Wheel)
+                (x, y) = (_pointerX, _pointerY);
             // Consecutive moves collapse into the latest: only presses, releases and keys must all arrive.
             if (kind == Kind.PointerMove && _count > 0 && _ring[(_head + _count - 1) % Capacity].Kind == Kind.PointerMove)
             {
@@ -108,7 +124,7 @@ public sealed class WindowEvents
                 _head = (_head + 1) % Capacity;
                 _count--;
             }
-            _ring[(_head + _count) % Capacity] = new Raw { Kind = kind, Key = key, X = x, Y = y };
+            _ring[(_head + _count) % Capacity] = new Raw { Kind = kind, Key = key, X = x, Y = y, Notches = notches };
             _count++;
         }
     }
@@ -134,6 +150,10 @@ public sealed class WindowEvents
                         break;
                     case Kind.PointerMove:
                         engine.InjectPointer(PointerEventKind.Move, canvas);
+                        break;
+                    case Kind.Wheel:
+                        if (mapping.IsOnCanvas(new Vector2(raw.X, raw.Y)))
+                            engine.InjectScroll(canvas, raw.Notches);
                         break;
                     case Kind.KeyDown:
                         if (raw.Key == Key.F11 || (raw.Key == Key.Enter && raw.X == 1))

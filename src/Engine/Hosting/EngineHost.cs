@@ -182,6 +182,10 @@ public sealed class EngineHost : IDisposable
     public void InjectPointer(PointerEventKind kind, Vector2 canvasPosition, int pointerId = 0) =>
         Input.Enqueue(new PointerEvent(kind, canvasPosition, pointerId));
 
+    /// <summary>A mouse wheel turn of <paramref name="notches"/> at a canvas point (positive: away from the player).</summary>
+    public void InjectScroll(Vector2 canvasPosition, float notches) =>
+        Input.Enqueue(new PointerEvent(PointerEventKind.Scroll, canvasPosition, 0, new Vector2(0, notches)));
+
     public void InjectKey(Key key, bool down) => Input.Enqueue(new KeyEvent(key, down));
 
     /// <summary>The platform paused the app (focus lost, minimised).</summary>

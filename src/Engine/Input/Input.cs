@@ -7,10 +7,12 @@ public enum PointerEventKind
     Down,
     Move,
     Up,
+    /// <summary>A mouse wheel turn at the pointer; <see cref="PointerEvent.Scroll"/> holds the notches (y up: away from the player).</summary>
+    Scroll,
 }
 
 /// <summary>One pointer event of a frame, in canvas pixels (1080x1920 reference, origin bottom-left, y up).</summary>
-public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position, int PointerId = 0);
+public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position, int PointerId = 0, Vector2 Scroll = default);
 
 public readonly record struct KeyEvent(Key Key, bool Down);
 

@@ -16,7 +16,7 @@ public enum ScrollMovementType
 /// carry a <see cref="Mask"/>). After release the content glides with inertia and springs back from its ends;
 /// motion runs in real time so a paused game still scrolls its menus.
 /// </summary>
-public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     RectTransform? _viewport;
     Vector2 _pointerStart;
@@ -112,6 +112,22 @@ public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDr
     }
 
     public void OnEndDrag(PointerEventData e) => _dragging = false;
+
+    /// <summary>Canvas pixels the content moves for one wheel notch.</summary>
+    public float ScrollSensitivity { get; set; } = 150f;
+
+    /// <summary>The mouse wheel moves the content straight to its place, kept inside its bounds (no rubber band).</summary>
+    public void OnScroll(PointerEventData e)
+    {
+        if (Content is null || _dragging)
+            return;
+        Velocity = Vector2.Zero;
+        var delta = e.ScrollDelta * ScrollSensitivity;
+        // Turning away from the player shows what is above: the content moves down (or right for x).
+        var position = Content.AnchoredPosition + new Vector2(Vertical ? 0 : delta.Y - delta.X, Vertical ? -delta.Y : 0);
+        position += CalculateOffset(position - Content.AnchoredPosition);
+        SetContentPosition(position);
+    }
 
     protected override void LateUpdate()
     {

@@ -55,8 +55,8 @@ public sealed class ButtonPopular : Component
         if (textMain is not null)
             textMain.Text = rerseve ? string.Format(LongFormat, value, icon) : string.Format(ShortFormat, icon, value);
         unlock = PResourceType.Popular.GetValue() >= value;
-        if (!unlock && imageBG is not null)
-            imageBG.Sprite = SpriteFactorySO.ButtonGray;
+        if (!unlock)
+            UIKit.SetButtonSprite(imageBG, SpriteFactorySO.ButtonGray);
     }
 
     public void SetUnlock(bool value) => unlock = value;

@@ -82,11 +82,7 @@ public abstract class ButtonUpgrade : Component
         }
     }
 
-    protected static void SetSprite(Image? image, Sprite? sprite)
-    {
-        if (image is not null && sprite is not null)
-            image.Sprite = sprite;
-    }
+    protected static void SetSprite(Image? image, Sprite? sprite) => UIKit.SetButtonSprite(image, sprite);
 
     protected override void OnDestroy() => RemoveResourceListener();
 }

@@ -63,7 +63,11 @@ public sealed class PopupBonusOffline : Component
         if (textCoin is not null)
             textCoin.Text = Utils.GetTextIcon(PResourceType.Coin) + " " + GameHelper.GetModernCount(coin);
         if (textPopular is not null)
+        {
             textPopular.Text = "+" + infor.Popular + " " + Utils.GetTextIcon(PResourceType.Popular);
+            // "+0" is no news: a short absence, or popularity already at its cap.
+            textPopular.SceneObject.SetActive(infor.Popular > 0);
+        }
         if (textTables is not null)
         {
             var lines = TableLines(tables);

@@ -51,8 +51,7 @@ public sealed class UpgradeFoodButton : Component
             SetClick(false);
             upgradeInfor?.SetActive(false);
             unlockInfor?.SetActive(true);
-            if (background is not null)
-                background.Sprite = SpriteFactorySO.ButtonGray;
+            UIKit.SetButtonSprite(background, SpriteFactorySO.ButtonGray);
             stars?.TurnOnStar(model.currentChefLevel + 1);
             if (imageChef is not null)
                 imageChef.Sprite = model.chefIcon;

@@ -119,7 +119,7 @@ public static class UpgradeTemplates
             star.RaycastTarget = false;
             chefLock.stars.Add(star.SceneObject);
         }
-        chefLock.textUI = UIKit.Label(lockImage.Transform, "Text", "", 40, Color.White, new Vector2(200, -24), new Vector2(200, 50), anchor: Left);
+        chefLock.textUI = UIKit.Label(lockImage.Transform, "Text", "", 40, Brown, new Vector2(200, -24), new Vector2(200, 50), anchor: Left);
         row.buttonLockByChef = lockImage.SceneObject.AddComponent(chefLock);
         row.lockButton = lockImage.SceneObject;
 

@@ -11,6 +11,8 @@ public static class BootScenes
 
     public static readonly Color SplashColor = Color.FromRgba(255, 166, 77);
 
+    public const int LoadingSortingOrder = 90;
+
     public static void BuildIdle(Scene scene)
     {
         new SceneObject("Camera").AddComponent(new Camera { BackgroundColor = SplashColor });
@@ -25,7 +27,9 @@ public static class BootScenes
 
     public static void BuildLoading(Scene scene)
     {
-        var canvas = UIKit.Canvas("Loading Canvas", 10);
+        // Over the restaurant's popups (50) and raised bar (60), under its curtain (100): a welcome back the restaurant
+        // opens as soon as it loads waits behind the loading screen until the curtain has closed over it.
+        var canvas = UIKit.Canvas("Loading Canvas", LoadingSortingOrder);
         UIKit.Image(canvas.Transform, "Background", "ui/loading_screen", Vector2.Zero, new Vector2(1080, 1920), anchor: UIKit.Centre, type: ImageType.Simple);
         var frame = UIKit.Image(canvas.Transform, "Bar", "ui/loading_bar_frame", new Vector2(0, 300), new Vector2(760, 70), anchor: UIKit.Bottom).SceneObject;
         var fill = UIKit.Image(frame.Transform, "Fill", "ui/loading_bar_fill", Vector2.Zero, new Vector2(736, 50), anchor: UIKit.Centre, type: ImageType.Filled);

@@ -77,8 +77,26 @@ public static class UIKit
         });
     }
 
-    /// <summary>White reads on the saturated button fills; the light yellow one takes the dark text.</summary>
-    public static Color CaptionColor(string? sprite) => sprite == "ui/button_yellow" ? Brown : Color.White;
+    /// <summary>White reads on the saturated button fills; the light yellow and light gray ones take the dark text.</summary>
+    public static Color CaptionColor(string? sprite) => sprite is "ui/button_yellow" or "ui/button_gray" ? Brown : Color.White;
+
+    /// <summary>
+    /// Gives a button another fill and turns the captions on it (white or brown labels among its children) to the
+    /// colour that reads on that fill.
+    /// </summary>
+    public static void SetButtonSprite(Image? image, Sprite? sprite)
+    {
+        if (image is null || sprite is null)
+            return;
+        image.Sprite = sprite;
+        var colour = CaptionColor(sprite.Name);
+        var node = image.Transform;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (node.GetChild(i).SceneObject.GetComponent<Label>() is { } label && (label.Color == Color.White || label.Color == Brown))
+                label.Color = colour;
+        }
+    }
 
     /// <summary>A nine-sliced button with a centred caption, growing while held.</summary>
     public static Button Button(Transform parent, string name, string sprite, string caption, Vector2 position, Vector2 size, float fontSize = 48)

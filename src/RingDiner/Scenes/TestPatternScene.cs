@@ -46,7 +46,7 @@ internal static class TestPatternScene
             var events = Input.PointerEvents;
             for (var i = 0; i < events.Count; i++)
             {
-                if (events[i].Kind != PointerEventKind.Move)
+                if (events[i].Kind is PointerEventKind.Down or PointerEventKind.Up)
                     Log.Info($"pointer {(events[i].Kind == PointerEventKind.Down ? "down" : "up")} frame {Time.FrameCount}");
             }
         }

@@ -52,6 +52,31 @@ public class ScrollAndListTests : UITest
         Assert.InRange(scroll.VerticalNormalizedPosition, 0, 1);
     }
 
+    // Content 2000 tall in a 400 view: 1600 to scroll. A notch is 150 pixels; the ends hold without a bounce.
+    [Theory]
+    [InlineData(new[] { -1f }, 150f)]
+    [InlineData(new[] { -2f, 1f }, 150f)]
+    [InlineData(new[] { 1f }, 0f)]          // already at the top
+    [InlineData(new[] { -20f }, 1600f)]     // stops at the bottom
+    public void The_wheel_moves_the_content_a_notch_at_a_time_within_its_ends(float[] notches, float expected)
+    {
+        var (scroll, content) = MakeScroll(2000);
+        foreach (var n in notches)
+        {
+            Host.InjectScroll(Centre, n);
+            Frames(1);
+        }
+        Assert.Equal(expected, content.AnchoredPosition.Y, 3);
+        Host.StepSeconds(1);
+        Assert.Equal(expected, content.AnchoredPosition.Y, 3);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+
+        // Outside the view the wheel turns nothing.
+        Host.InjectScroll(new Vector2(40, 40), -1);
+        Frames(1);
+        Assert.Equal(expected, content.AnchoredPosition.Y, 3);
+    }
+
     [Fact]
     public void Pulled_past_the_top_it_rubber_bands_then_springs_back()
     {

@@ -85,6 +85,17 @@ public class WelcomeBackTests : GameBootTest
     public void The_time_away_reads_in_days_and_clock_time(long seconds, string text) =>
         Assert.Equal(text, PopupBonusOffline.AwayText(seconds));
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, true)]
+    public void The_popularity_line_shows_only_a_gain(long popular, bool shown)
+    {
+        Boot();
+        var popup = PopupHelper.CreateAndGetComponent<PopupBonusOffline>(ObjectFactorySO.PopupBonusOffline!);
+        popup.Construct(new OfflineInfor(20, popular, totalTime: 8L), []);
+        Assert.Equal(shown, popup.textPopular!.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_milestone_the_absence_reaches_is_announced_after_the_welcome_back()
     {

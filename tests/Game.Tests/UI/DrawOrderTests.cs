@@ -43,6 +43,15 @@ public class DrawOrderTests : GameHostTest
         return recorder.Calls;
     }
 
+    // The last draw starting with `over` comes after the last one starting with `under`.
+    static void AssertDrawnOver(List<string> calls, string over, string under, string failure)
+    {
+        var top = calls.FindLastIndex(c => c.StartsWith(over, StringComparison.Ordinal));
+        var below = calls.FindLastIndex(c => c.StartsWith(under, StringComparison.Ordinal));
+        Assert.True(top >= 0 && below >= 0, string.Join("\n", calls));
+        Assert.True(top > below, failure);
+    }
+
     [Fact]
     public void A_notice_is_drawn_above_a_popup_opened_after_it_and_the_interface_above_the_world()
     {
@@ -54,10 +63,7 @@ public class DrawOrderTests : GameHostTest
         Host.StepSeconds(1);
 
         var calls = DrawFrame();
-        var notice = calls.LastIndexOf("text Not enough coins");
-        var popup = calls.FindLastIndex(c => c.StartsWith("text A popup", StringComparison.Ordinal));
-        Assert.True(notice >= 0 && popup >= 0, string.Join("\n", calls));
-        Assert.True(notice > popup, "the popup covers the notice");
+        AssertDrawnOver(calls, "text Not enough coins", "text A popup", "the popup covers the notice");
         // Customers and stools are world sprites: none after the first interface draw (the top bar's pill).
         var firstInterface = calls.IndexOf("sprite ui/resource_pill");
         var lastWorld = calls.FindLastIndex(c => c.StartsWith("sprite table/", StringComparison.Ordinal) || c.StartsWith("sprite world/", StringComparison.Ordinal));
@@ -85,5 +91,24 @@ public class DrawOrderTests : GameHostTest
         var you = (SortingLayers.IndexOf(body.SortingLayer), body.SortingOrder);
         Assert.True(Key(behind.GetComponentInChildren<SpriteRenderer>()!).CompareTo(you) < 0, "a box behind the customer covers it");
         Assert.True(Key(before.GetComponentInChildren<SpriteRenderer>()!).CompareTo(you) > 0, "a box in front of the customer is hidden by it");
+    }
+
+    [Fact]
+    public void A_popup_the_restaurant_opens_while_loading_stays_under_the_loading_screen_until_the_curtain()
+    {
+        GameScenes.Boot(Host);
+        var frames = 0;
+        while (SceneManager.GetSceneByName(GameScenes.Home) is null && frames++ < 1200)
+            Frames(1);
+        Assert.NotNull(SceneManager.GetSceneByName(GameScenes.Loading));
+        // What a welcome back does at a start after time away: the restaurant opens its popup at once.
+        PopupHelper.CreateMessage(PopupTemplates.Message(), "Opened while loading");
+        Host.StepSeconds(0.5);
+
+        AssertDrawnOver(DrawFrame(), "text Loading...", "text Opened while", "the popup shows over the loading screen");
+
+        Host.StepSeconds(10);
+        Assert.Null(SceneManager.GetSceneByName(GameScenes.Loading));
+        Assert.Contains(DrawFrame(), c => c.StartsWith("text Opened while", StringComparison.Ordinal));
     }
 }

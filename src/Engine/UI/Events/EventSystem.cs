@@ -62,6 +62,10 @@ public sealed class EventSystem : IFrameSystem
                     Move(data);
                 Release(data, target);
                 break;
+            case PointerEventKind.Scroll:
+                data.ScrollDelta = e.Scroll;
+                Execute<IScrollHandler>(target, data, static (h, d) => h.OnScroll(d));
+                break;
         }
     }
 

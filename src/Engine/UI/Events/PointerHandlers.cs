@@ -37,6 +37,11 @@ public interface IDragHandler
     void OnDrag(PointerEventData e);
 }
 
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData eventData);
+}
+
 public interface IEndDragHandler
 {
     void OnEndDrag(PointerEventData e);
@@ -56,6 +61,9 @@ public sealed class PointerEventData
     public Vector2 Delta { get; internal set; }
 
     public Vector2 PressPosition { get; internal set; }
+
+    /// <summary>The wheel notches of a scroll event (y up: turned away from the player).</summary>
+    public Vector2 ScrollDelta { get; internal set; }
 
     public bool IsPressed { get; internal set; }
 

@@ -82,11 +82,7 @@ public sealed class CellViewEvent : RowView
             textPrice.Text = text;
     }
 
-    void SetBack(Sprite? sprite)
-    {
-        if (imageBG is not null && sprite is not null)
-            imageBG.Sprite = sprite;
-    }
+    void SetBack(Sprite? sprite) => UIKit.SetButtonSprite(imageBG, sprite);
 
     // Once per opening: the flags are cleared as soon as the hand or the mask shows.
     void PointAtPrice()

@@ -40,8 +40,7 @@ public sealed class CellViewSpecialEvent : RowView
         var (text, back) = Price(row);
         if (textPrice is not null)
             textPrice.Text = text;
-        if (imageBG is not null)
-            imageBG.Sprite = back;
+        UIKit.SetButtonSprite(imageBG, back);
     }
 
     public static (string Text, Sprite? Back) Price(DataSpecialEvent row)
