@@ -31,7 +31,7 @@ public static class Program
         // before SDL's video start (tens of milliseconds) rather than after it.
         if (!options.Headless)
         {
-            DesktopHost.BeginLoadingAssets();
+            DesktopHost.BeginLoadingAssets(options.TestPattern || options.Gallery ? null : Game.BootScenes.SplashSprite);
             PFramework.SaveWarmUp.Start();
         }
         // A configuration that does not check stops the game before anything loads or saves. The check only reads

@@ -8,26 +8,30 @@ internal sealed record DecodedImage(int Width, int Height, byte[] Rgba);
 
 /// <summary>
 /// Decodes atlas PNGs on a worker, started before the window opens, so the first frame only uploads them. One
-/// worker takes them smallest first (the splash is in the smallest atlases) and stays at most
-/// <see cref="LookAhead"/> images ahead of the uploads: decoding every atlas at once held all of them twice, once
-/// in the heap and once on the device. The upload itself stays on the main thread, which owns the graphics context.
+/// worker takes them smallest first and stays at most <see cref="LookAhead"/> images ahead of the uploads: decoding
+/// every atlas at once held all of them twice, once in the heap and once on the device. Atlases on demand (and the
+/// splash's, first) are decoded when <see cref="Request"/>ed. The upload itself stays on the main thread, which owns
+/// the graphics context.
 /// </summary>
 internal static class AtlasDecoder
 {
     const int LookAhead = 2;
 
-    static readonly ConcurrentDictionary<string, TaskCompletionSource<DecodedImage>> Pending = new(StringComparer.Ordinal);
+    // An on-demand request holds no look-ahead room; the start-up queue's entries do until they are taken.
+    sealed record Slot(TaskCompletionSource<DecodedImage> Result, bool HoldsRoom);
+
+    static readonly ConcurrentDictionary<string, Slot> Pending = new(StringComparer.Ordinal);
     static readonly SemaphoreSlim Room = new(LookAhead);
     // The path the worker is decoding right now: a main-thread take of it waits instead of decoding it twice.
     static string? _current;
 
-    /// <summary>Starts decoding every atlas of the registry that is not decoding yet (main thread only).</summary>
+    /// <summary>Starts decoding every atlas of the registry that is not on demand nor decoding yet (main thread only).</summary>
     public static void Start(SpriteRegistry registry)
     {
         var queue = new List<SpriteAtlas>();
         foreach (var atlas in registry.Atlases.Values)
         {
-            if (Pending.TryAdd(atlas.TexturePath, new TaskCompletionSource<DecodedImage>(TaskCreationOptions.RunContinuationsAsynchronously)))
+            if (!atlas.OnDemand && Pending.TryAdd(atlas.TexturePath, new Slot(NewResult(), HoldsRoom: true)))
                 queue.Add(atlas);
         }
         queue.Sort((a, b) => ((long)a.Width * a.Height).CompareTo((long)b.Width * b.Height));
@@ -38,7 +42,7 @@ internal static class AtlasDecoder
                 Room.Wait();
                 var path = atlas.TexturePath;
                 // Taken by the main thread meanwhile: it decoded that one itself.
-                if (!Pending.TryGetValue(path, out var slot) || slot.Task.IsCompleted)
+                if (!Pending.TryGetValue(path, out var slot) || slot.Result.Task.IsCompleted)
                 {
                     Room.Release();
                     continue;
@@ -47,15 +51,34 @@ internal static class AtlasDecoder
                 bool set;
                 try
                 {
-                    set = slot.TrySetResult(Decode(path));
+                    set = slot.Result.TrySetResult(Decode(path));
                 }
                 catch (Exception e)
                 {
-                    set = slot.TrySetException(e);
+                    set = slot.Result.TrySetException(e);
                 }
                 Volatile.Write(ref _current, null);
                 if (!set)
                     Room.Release();
+            }
+        });
+    }
+
+    /// <summary>Decodes one atlas on a worker ahead of its use, unless it is decoding already.</summary>
+    public static void Request(string path)
+    {
+        var slot = new Slot(NewResult(), HoldsRoom: false);
+        if (!Pending.TryAdd(path, slot))
+            return;
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                slot.Result.TrySetResult(Decode(path));
+            }
+            catch (Exception e)
+            {
+                slot.Result.TrySetException(e);
             }
         });
     }
@@ -65,22 +88,28 @@ internal static class AtlasDecoder
     {
         if (!Pending.TryRemove(path, out var pending))
             return Decode(path);
-        // Not reached by the worker yet: decode here rather than wait for the ones queued before it.
-        if (!pending.Task.IsCompleted && !ReferenceEquals(Volatile.Read(ref _current), path) && pending.TrySetCanceled())
+        // Not reached by the start-up worker yet: decode here rather than wait for the ones queued before it.
+        if (pending.HoldsRoom && !pending.Result.Task.IsCompleted && !ReferenceEquals(Volatile.Read(ref _current), path) && pending.Result.TrySetCanceled())
             return Decode(path);
         try
         {
             // A worker's failure surfaces here, on the thread that asked for the texture.
-            return pending.Task.GetAwaiter().GetResult();
+            return pending.Result.Task.GetAwaiter().GetResult();
         }
         finally
         {
-            Room.Release();
+            if (pending.HoldsRoom)
+                Room.Release();
         }
     }
 
-    /// <summary>True when taking the image of <paramref name="path"/> will not wait for the worker.</summary>
-    public static bool IsReady(string path) => !Pending.TryGetValue(path, out var pending) || pending.Task.IsCompleted;
+    /// <summary>True when taking the image of <paramref name="path"/> will not wait for a worker.</summary>
+    public static bool IsReady(string path) => !Pending.TryGetValue(path, out var pending) || pending.Result.Task.IsCompleted;
+
+    /// <summary>True when a worker has been asked for the image of <paramref name="path"/> and it is not taken yet.</summary>
+    public static bool IsRequested(string path) => Pending.ContainsKey(path);
+
+    static TaskCompletionSource<DecodedImage> NewResult() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public static DecodedImage Decode(string path)
     {

@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace RingDiner.Engine.Desktop;
 
@@ -71,8 +71,9 @@ internal static class PngReader
                 break;
             case 2:
                 var i2 = 0;
-                for (; i2 + Vector<byte>.Count <= n; i2 += Vector<byte>.Count)
-                    (Vector.LoadUnsafe(ref cur, (nuint)i2) + Vector.LoadUnsafe(ref above, (nuint)i2)).StoreUnsafe(ref cur, (nuint)i2);
+                // Fixed-width vectors: code over Vector<T> is left out of the precompiled image, so it would start slow.
+                for (; i2 + Vector128<byte>.Count <= n; i2 += Vector128<byte>.Count)
+                    (Vector128.LoadUnsafe(ref cur, (nuint)i2) + Vector128.LoadUnsafe(ref above, (nuint)i2)).StoreUnsafe(ref cur, (nuint)i2);
                 for (; i2 < n; i2++)
                     Unsafe.Add(ref cur, i2) += Unsafe.Add(ref above, i2);
                 break;

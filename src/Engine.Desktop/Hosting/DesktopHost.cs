@@ -54,7 +54,6 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     double _runTime;
     bool _quitSent;
     bool _firstFrameDone;
-    bool _uploadingAhead = true;
     readonly WindowEvents _events = new();
     readonly BackgroundPacer _pacer = new();
     bool _inBackground;
@@ -283,9 +282,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>
     /// Reads the atlas manifests and decodes their images on worker threads while the window opens; the host installs
     /// the result as <see cref="Sprites.Registry"/> before <see cref="Ready"/>. Call it first thing, before anything
-    /// touches <see cref="Sprites"/>.
+    /// touches <see cref="Sprites"/>; <paramref name="firstSprite"/> (the splash) has its atlas decoded first.
     /// </summary>
-    public static void BeginLoadingAssets()
+    public static void BeginLoadingAssets(string? firstSprite = null)
     {
         if (_spritesLoading is not null)
             return;
@@ -294,6 +293,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             var registry = new SpriteRegistry();
             registry.LoadFolder(folder);
+            // The first frame's atlas before all others, on a worker of its own.
+            if (firstSprite is not null && registry.TryGet(firstSprite, out var first) && registry.Atlases.TryGetValue(first.AtlasName, out var atlas))
+                AtlasDecoder.Request(atlas.TexturePath);
             AtlasDecoder.Start(registry);
             return registry;
         });
@@ -329,6 +331,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         FinishLoadingAssets();
         _textures = new TextureCache(GraphicsDevice);
         Context = new DrawContext(GraphicsDevice, _textures, Fonts);
+        Sprites.Prefetcher = _textures;
     }
 
     // NOTE: MonoGame shows the window only when its loop starts, after the game is built; showing it here puts the
@@ -407,8 +410,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Engine.Step(dt);
         Mixer?.Update(dt);
         // Atlases the first frame did not need go up one per frame, so no later first use stalls.
-        if (_firstFrameDone && _uploadingAhead)
-            _uploadingAhead = _textures!.UploadOneDecoded();
+        if (_firstFrameDone)
+            _textures!.Tick();
         _runTime += dt;
         _sinceDraw += dt;
     }
@@ -565,6 +568,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _events.Uninstall();
         Mixer?.Dispose();
         Context?.Dispose();
+        if (ReferenceEquals(Sprites.Prefetcher, _textures))
+            Sprites.Prefetcher = null;
         _textures?.Dispose();
         base.UnloadContent();
     }

@@ -7,9 +7,10 @@ namespace RingDiner.Engine;
 /// <summary>One atlas: a PNG and its named frames, read from an <c>assets/art/&lt;name&gt;.json</c> manifest.</summary>
 public sealed class SpriteAtlas
 {
-    SpriteAtlas(string name, string texturePath, int width, int height, Dictionary<string, Sprite> frames)
+    SpriteAtlas(string name, string texturePath, int width, int height, bool onDemand, Dictionary<string, Sprite> frames)
     {
         Name = name;
+        OnDemand = onDemand;
         TexturePath = texturePath;
         Width = width;
         Height = height;
@@ -23,6 +24,9 @@ public sealed class SpriteAtlas
     public int Width { get; }
     public int Height { get; }
     public IReadOnlyDictionary<string, Sprite> Frames { get; }
+
+    /// <summary>Loaded when first drawn or prefetched, and let go when unused for a while, rather than at start.</summary>
+    public bool OnDemand { get; }
 
     public static SpriteAtlas Load(string manifestPath)
     {
@@ -62,7 +66,7 @@ public sealed class SpriteAtlas
             frames[frameName] = new Sprite(frameName, name, new PixelRect(f.X, f.Y, f.W, f.H), new Vector2(f.PivotX, f.PivotY), border, manifest.PixelsPerUnit);
         }
         var dir = Path.GetDirectoryName(Path.GetFullPath(sourcePath)) ?? ".";
-        return new SpriteAtlas(name, Path.Combine(dir, manifest.Texture), manifest.Width, manifest.Height, frames);
+        return new SpriteAtlas(name, Path.Combine(dir, manifest.Texture), manifest.Width, manifest.Height, manifest.OnDemand, frames);
     }
 
     static readonly JsonSerializerOptions Options = new()
@@ -78,6 +82,7 @@ public sealed class SpriteAtlas
         public int Width { get; set; }
         public int Height { get; set; }
         public float PixelsPerUnit { get; set; } = 100;
+        public bool OnDemand { get; set; }
         public Dictionary<string, FrameEntry>? Frames { get; set; }
     }
 

@@ -83,4 +83,19 @@ public static class Sprites
     public static bool TryGet(string name, out Sprite sprite) => Registry.TryGet(name, out sprite);
 
     public static Sprite White => Registry.White;
+
+    /// <summary>The backend that keeps atlases on the device; null without one (headless, tests).</summary>
+    public static ITexturePrefetch? Prefetcher { get; set; }
+
+    /// <summary>
+    /// Says the sprite will be drawn soon: an atlas loaded on demand starts decoding off the main thread (or stays
+    /// loaded), so its first draw does not stall a frame. Cheap enough to call every frame.
+    /// </summary>
+    public static void Prefetch(Sprite sprite) => Prefetcher?.Prefetch(sprite);
+}
+
+/// <summary>What <see cref="Sprites.Prefetch"/> calls: the backend's texture cache.</summary>
+public interface ITexturePrefetch
+{
+    void Prefetch(Sprite sprite);
 }

@@ -38,5 +38,8 @@ public static class BootScenes
         fill.FillAmount = 0;
         UIKit.Label(canvas.Transform, "Loading", "Loading...", 52, Color.White, new Vector2(0, 390), new Vector2(600, 80), anchor: UIKit.Bottom, autoSize: true);
         new SceneObject("Loading").AddComponent(new LoadingScene { fillImage = fill });
+        // The curtain that opens over the restaurant loads on demand: ask for it while the bar fills.
+        if (Sprites.TryGet("ui/curtain_left", out var curtain))
+            Sprites.Prefetch(curtain);
     }
 }

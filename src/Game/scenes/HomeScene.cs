@@ -25,6 +25,7 @@ public static class HomeScene
         var cameraObject = new SceneObject("Main Camera", world.Transform);
         var camera = cameraObject.AddComponent(new Camera { BackgroundColor = Color.FromRgba(250, 236, 214) });
         var scroller = cameraObject.AddComponent(new CameraScroller { cameraTransform = cameraObject.Transform });
+        cameraObject.AddComponent(new BackdropPrefetch { scroller = scroller });
 
         TableTemplates.BuildServices(world.Transform);
         var tablesRoot = new SceneObject("Tables", world.Transform);

@@ -17,17 +17,19 @@ internal static class ArtGenerator
         FoodArt.AddTo(food);
         var world = new Atlas("world");
         WorldArt.AddTo(world, FoodArt.DrawSignature);
-        var bg0 = new Atlas("world_bg_0", 50);
-        var bg1 = new Atlas("world_bg_1", 50);
-        var boot = new Atlas("boot", 50);
-        WorldArt.AddBackdrops(bg0, bg1, boot);
+        // One atlas per table backdrop and for each boot picture: the game keeps only those near the camera or on
+        // screen, and the splash goes up alone before anything else.
+        var backdrops = Enumerable.Range(0, WorldArt.TableCount).Select(t => new Atlas($"world_bg_{t}", 50, onDemand: true)).ToArray();
+        var boot = new Atlas("boot", 50, onDemand: true);
+        var curtain = new Atlas("curtain", 50, onDemand: true);
+        WorldArt.AddBackdrops(backdrops, boot, curtain);
         var chars = new Atlas("characters");
         var rigs = new StringBuilder();
         CharacterArt.AddTo(chars, rigs);
         extras["rigs.json"] = rigs.ToString();
         var fx = new Atlas("fx");
         EffectArt.AddTo(fx, extras);
-        return [ui, food, world, bg0, bg1, boot, chars, fx];
+        return [ui, food, world, .. backdrops, boot, curtain, chars, fx];
     }
 
     /// <summary>Writes all outputs into folder; returns the file names written.</summary>

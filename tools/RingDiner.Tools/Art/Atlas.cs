@@ -17,7 +17,7 @@ internal sealed class Sprite(string name, SKBitmap bitmap, float pivotX, float p
 }
 
 /// <summary>Collects frames, packs them into one texture and writes the PNG and its manifest.</summary>
-internal sealed class Atlas(string name, int pixelsPerUnit = 100)
+internal sealed class Atlas(string name, int pixelsPerUnit = 100, bool onDemand = false)
 {
     public const int MAX_SIZE = 2048;
     public const int PADDING = 2;
@@ -26,6 +26,9 @@ internal sealed class Atlas(string name, int pixelsPerUnit = 100)
 
     public string Name { get; } = name;
     public int PixelsPerUnit { get; } = pixelsPerUnit;
+
+    /// <summary>The game loads it when first needed and lets it go when unused, instead of at start.</summary>
+    public bool OnDemand { get; } = onDemand;
     public IReadOnlyList<Sprite> Sprites => _sprites;
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -101,6 +104,8 @@ internal sealed class Atlas(string name, int pixelsPerUnit = 100)
         sb.Append("{\n");
         sb.Append($"  \"texture\": \"{Name}.png\",\n");
         sb.Append(Inv($"  \"width\": {Width},\n  \"height\": {Height},\n  \"pixelsPerUnit\": {PixelsPerUnit},\n"));
+        if (OnDemand)
+            sb.Append("  \"onDemand\": true,\n");
         sb.Append("  \"frames\": {\n");
         var names = _sprites.OrderBy(s => s.Name, StringComparer.Ordinal).ToList();
         for (int i = 0; i < names.Count; i++)

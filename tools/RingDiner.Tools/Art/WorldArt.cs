@@ -12,16 +12,18 @@ internal static class WorldArt
 
     // Half the tables in each backdrop atlas; the splash and the curtains apart, in the one small atlas the first
     // frame needs.
-    public static void AddBackdrops(Atlas first, Atlas second, Atlas boot)
+    public static int TableCount => Tables.Length;
+
+    public static void AddBackdrops(Atlas[] perTable, Atlas boot, Atlas curtain)
     {
         for (int t = 0; t < Tables.Length; t++)
         {
             int table = t;
-            (t < Tables.Length / 2 ? first : second).Add($"table/{t}/background", BG_W, BG_H, c => Backdrop(c, table));
+            perTable[t].Add($"table/{t}/background", BG_W, BG_H, c => Backdrop(c, table));
         }
         boot.Add("ui/loading_screen", BG_W, BG_H, LoadingScreen);
-        boot.Add("ui/curtain_left", BG_W / 2, BG_H, c => Curtain(c, false), 1f, 0.5f);
-        boot.Add("ui/curtain_right", BG_W / 2, BG_H, c => Curtain(c, true), 0f, 0.5f);
+        curtain.Add("ui/curtain_left", BG_W / 2, BG_H, c => Curtain(c, false), 1f, 0.5f);
+        curtain.Add("ui/curtain_right", BG_W / 2, BG_H, c => Curtain(c, true), 0f, 0.5f);
     }
 
     public static void AddTo(Atlas a, Action<SKCanvas, int> tableFood)

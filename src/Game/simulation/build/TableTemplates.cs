@@ -65,6 +65,8 @@ public static class TableTemplates
         return root.AddComponent(manager);
     }
 
+    public static string BackdropSprite(int table) => $"table/{table}/background";
+
     /// <summary>A table at x = index * <see cref="TableSpacing"/> (plus <paramref name="origin"/>).</summary>
     public static TableController BuildTable(int index, Transform? parent = null, Vector3 origin = default) =>
         BuildTable(index, origin + new Vector3(index * TableSpacing, 0, 0), parent);
@@ -74,7 +76,7 @@ public static class TableTemplates
         var root = new SceneObject("Table " + index, parent);
         root.Layer = SimLayers.Click;
         root.Transform.Position = position;
-        SimSprites.Show(new SceneObject("Background", root.Transform), $"table/{index}/background", SortingLayers.Background);
+        SimSprites.Show(new SceneObject("Background", root.Transform), BackdropSprite(index), SortingLayers.Background);
         var ringPicture = new SceneObject("Ring Picture", root.Transform);
         ringPicture.Transform.LocalPosition = new Vector3(0, RingCenterY, 0);
         ringPicture.Transform.LocalScale = new Vector3(RingRadiusX / RingPictureRadius, RingRadiusY / RingPictureRadius, 1);
