@@ -54,6 +54,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     double _runTime;
     bool _quitSent;
     bool _firstFrameDone;
+    int _presentsAtSize, _screenshotWaits;
     readonly WindowEvents _events = new();
     readonly BackgroundPacer _pacer = new();
     bool _inBackground;
@@ -453,7 +454,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _sinceDraw = 0;
         Engine.MakeCurrent();
         DrawFrame();
-        while (_options.Script is { } s && s.TryTakeScreenshotRequest(out var path))
+        while (HasScreenshotRequest && DrawableAtBackBufferSize() && _options.Script!.TryTakeScreenshotRequest(out var path))
             SaveScreenshot(path);
         base.Draw(gameTime);
         _firstFrameDone = true;
@@ -483,6 +484,29 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             DrawTarget.Current = null;
             ctx.End();
+        }
+    }
+
+    // The software renderer resizes its buffers on the first swap after the X server grants a new window size; a
+    // frame read back before that is partly unwritten. Held at most a second, for a window manager that refuses the size.
+    bool DrawableAtBackBufferSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var size = X11.WindowSize(Window.Handle);
+        if (size is null || ++_screenshotWaits > 60)
+            return Reset();
+        if (size != (pp.BackBufferWidth, pp.BackBufferHeight))
+        {
+            _presentsAtSize = 0;
+            return false;
+        }
+        return ++_presentsAtSize >= 2 && Reset();
+
+        bool Reset()
+        {
+            _screenshotWaits = 0;
+            _presentsAtSize = 0;
+            return true;
         }
     }
 
