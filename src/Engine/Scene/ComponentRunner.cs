@@ -6,10 +6,15 @@ internal sealed class ComponentRunner
     readonly EngineHost _host;
     List<Component> _pendingStarts = new();
     List<Component> _startingNow = new();
-    // Each entry carries its component's resting flag: most resting components are then passed over without
-    // touching their memory, and the update list is walked every frame.
-    UpdateEntry[] _updates = new UpdateEntry[256];
+    // The update list in three parallel arrays: the components, their start orders (which the list is sorted by)
+    // and a flag byte each (resting, off). Most entries rest at any time; the loop finds the next one to run by a
+    // vectorised search of the flag bytes, touching neither the resting components nor their entries.
+    Entry[] _updates = new Entry[256];
+    long[] _orders = new long[256];
+    byte[] _flags = new byte[256];
     int _updateCount;
+    const byte RestingFlag = 1;
+    const byte OffFlag = 2;
     readonly List<Component?> _lateUpdates = new();
     int _updateHoles;
     int _lateHoles;
@@ -50,7 +55,7 @@ internal sealed class ComponentRunner
         c.ListedOff = true;
         if (c.UpdateSlot >= 0)
         {
-            _updates[c.UpdateSlot].Off = true;
+            _flags[SlotOf(c)] |= OffFlag;
             _updateHoles++;
         }
         if (c.LateUpdateSlot >= 0)
@@ -64,7 +69,7 @@ internal sealed class ComponentRunner
             c.ListedOff = false;
             if (c.UpdateSlot >= 0)
             {
-                _updates[c.UpdateSlot].Off = false;
+                _flags[SlotOf(c)] &= unchecked((byte)~OffFlag);
                 _updateHoles--;
             }
             if (c.LateUpdateSlot >= 0)
@@ -80,7 +85,7 @@ internal sealed class ComponentRunner
     {
         if (c.HasUpdate && c.UpdateSlot < 0)
         {
-            if (_updateCount == 0 || _updates[_updateCount - 1].Component!.StartOrder < c.StartOrder)
+            if (_updateCount == 0 || _orders[_updateCount - 1] < c.StartOrder)
                 InsertUpdate(_updateCount, c);
             else if (_inUpdateLoop || _inLateLoop)
             {
@@ -102,26 +107,34 @@ internal sealed class ComponentRunner
                 _deferredPlacing.Add(c);
             else
             {
+                // Only the sign of a late slot is read between compactions (which renumber): the rest keep theirs.
                 var at = LateIndexFor(c.StartOrder);
                 list.Insert(at, c);
-                for (var i = at; i < list.Count; i++)
-                    list[i]!.LateUpdateSlot = i;
+                c.LateUpdateSlot = at;
             }
         }
     }
 
+    // The entries after an insertion move up one; their components keep their old slot numbers as hints
+    // (SlotOf mends them when they are next needed) rather than being touched, a thousand of them, each time.
     void InsertUpdate(int at, Component c)
     {
         if (_updateCount == _updates.Length)
+        {
             Array.Resize(ref _updates, _updates.Length * 2);
+            Array.Resize(ref _orders, _updates.Length);
+            Array.Resize(ref _flags, _updates.Length);
+        }
         if (at < _updateCount)
         {
             Array.Copy(_updates, at, _updates, at + 1, _updateCount - at);
-            for (var i = at + 1; i <= _updateCount; i++)
-                _updates[i].Component!.UpdateSlot = i;
+            Array.Copy(_orders, at, _orders, at + 1, _updateCount - at);
+            Array.Copy(_flags, at, _flags, at + 1, _updateCount - at);
         }
         c.UpdateSlot = at;
-        _updates[at] = new UpdateEntry { Component = c, Resting = c.IsUpdateResting };
+        _updates[at].Component = c;
+        _orders[at] = c.StartOrder;
+        _flags[at] = c.IsUpdateResting ? RestingFlag : (byte)0;
         _updateCount++;
     }
 
@@ -131,12 +144,26 @@ internal sealed class ComponentRunner
         while (lo < hi)
         {
             var mid = (lo + hi) >>> 1;
-            if (_updates[mid].Component!.StartOrder < order)
+            if (_orders[mid] < order)
                 lo = mid + 1;
             else
                 hi = mid;
         }
         return lo;
+    }
+
+    /// <summary>The entry of a component that has one (<see cref="Component.UpdateSlot"/> at least 0): its slot
+    /// number if still right, otherwise found by its start order, which the entries are sorted by.</summary>
+    int SlotOf(Component c)
+    {
+        var slot = c.UpdateSlot;
+        if ((uint)slot < (uint)_updateCount && ReferenceEquals(_updates[slot].Component, c))
+            return slot;
+        slot = UpdateIndexFor(c.StartOrder);
+        if (slot >= _updateCount || !ReferenceEquals(_updates[slot].Component, c))
+            throw new InvalidOperationException($"{c.GetType().Name} has an update slot but no entry; the update list is corrupt.");
+        c.UpdateSlot = slot;
+        return slot;
     }
 
     int LateIndexFor(long order)
@@ -186,9 +213,10 @@ internal sealed class ComponentRunner
     /// <summary>Keeps the entry's copy of <see cref="Component.IsUpdateResting"/> in step.</summary>
     public void SetResting(Component c, bool resting)
     {
-        var slot = c.UpdateSlot;
-        if ((uint)slot < (uint)_updateCount && ReferenceEquals(_updates[slot].Component, c))
-            _updates[slot].Resting = resting;
+        if (c.UpdateSlot < 0)
+            return;
+        var slot = SlotOf(c);
+        _flags[slot] = resting ? (byte)(_flags[slot] | RestingFlag) : (byte)(_flags[slot] & ~RestingFlag);
     }
 
     public void RunUpdates()
@@ -199,11 +227,12 @@ internal sealed class ComponentRunner
         _inUpdateLoop = true;
         for (var i = 0; i < count; i++)
         {
-            // Read the entry afresh: an earlier update may have woken, rested or parked this component.
-            ref var entry = ref _updates[i];
-            if (entry.Resting || entry.Off)
-                continue;
-            var c = entry.Component;
+            // Search the flags afresh from here: an earlier update may have woken, rested or parked a later one.
+            var next = _flags.AsSpan(i, count - i).IndexOf((byte)0);
+            if (next < 0)
+                break;
+            i += next;
+            var c = _updates[i].Component;
             if (c is null || !c.IsAlive)
                 continue;
             // Called directly rather than through Guard: this loop runs for every updating component each frame.
@@ -264,16 +293,22 @@ internal sealed class ComponentRunner
         var write = 0;
         for (var read = 0; read < _updateCount; read++)
         {
-            var entry = _updates[read];
-            if (entry.Component is null)
+            var c = _updates[read].Component;
+            if (c is null)
                 continue;
-            if (entry.Off)
+            if ((_flags[read] & OffFlag) != 0)
             {
-                entry.Component.UpdateSlot = -1;
+                c.UpdateSlot = -1;
                 continue;
             }
-            entry.Component.UpdateSlot = write;
-            _updates[write++] = entry;
+            // The kept components' slot numbers turn into hints, mended by SlotOf when next needed.
+            if (write != read)
+            {
+                _updates[write].Component = c;
+                _orders[write] = _orders[read];
+                _flags[write] = _flags[read];
+            }
+            write++;
         }
         Array.Clear(_updates, write, _updateCount - write);
         _updateCount = write;
@@ -299,7 +334,6 @@ internal sealed class ComponentRunner
                 continue;
             }
             list[write] = c;
-            c.LateUpdateSlot = write;
             write++;
         }
         list.RemoveRange(write, list.Count - write);
@@ -411,11 +445,11 @@ internal sealed class ComponentRunner
         FlushDestroys();
     }
 
-    struct UpdateEntry
+    // A struct around the reference: stores into an array of it skip the covariance check that an array of a
+    // non-sealed class type costs on every write.
+    struct Entry
     {
         public Component? Component;
-        public bool Resting;
-        public bool Off;
     }
 
     void Guard(Component c, Action<Component> hook)

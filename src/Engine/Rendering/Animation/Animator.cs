@@ -84,15 +84,27 @@ public sealed class Animator : Component, ISlotted
         }
     }
 
+    /// <summary>The parts' order in their layer. A running animator hands it to its parts with the pose (before a
+    /// draw or <see cref="GetPart"/>): walkers change it nearly every frame, and only a draw reads it.</summary>
     public int SortingOrder
     {
         get => _sortingOrder;
         set
         {
             _sortingOrder = value;
-            foreach (var (_, r) in _parts)
-                r.SortingOrder = value;
+            _sortingDirty = true;
+            if (PoseSlot < 0)
+                ApplySortingOrder();
         }
+    }
+
+    bool _sortingDirty;
+
+    void ApplySortingOrder()
+    {
+        _sortingDirty = false;
+        for (var i = 0; i < _parts.Count; i++)
+            _parts[i].Renderer.SortingOrder = _sortingOrder;
     }
 
     /// <summary>Playback rate of every clip (1 = authored speed).</summary>
@@ -120,13 +132,18 @@ public sealed class Animator : Component, ISlotted
         return null;
     }
 
-    protected override void OnEnable() => EngineHost.Current.GetService<AnimatorPoses>().Add(this);
+    // A component never changes hosts: pooled customers turn their animator on and off with every visit.
+    AnimatorPoses? _poses;
+
+    AnimatorPoses Poses => _poses ??= EngineHost.Current.GetService<AnimatorPoses>();
+
+    protected override void OnEnable() => Poses.Add(this);
 
     protected override void OnDisable()
     {
         // The parts may stay on screen while the animator is off: leave them in the last pose played.
         ApplyPoseIfDirty();
-        EngineHost.Current.GetService<AnimatorPoses>().Remove(this);
+        Poses.Remove(this);
     }
 
     protected override void Awake()
@@ -340,6 +357,8 @@ public sealed class Animator : Component, ISlotted
 
     internal void ApplyPoseIfDirty()
     {
+        if (_sortingDirty)
+            ApplySortingOrder();
         if (!_poseDirty)
             return;
         _poseDirty = false;
