@@ -74,6 +74,7 @@ public sealed class DrawContext : IDrawContext, IDisposable
         _batcher.Resize(pp.BackBufferWidth, pp.BackBufferHeight);
         _vertexCount = 0;
         _indexCount = 0;
+        _texture = null;
         DrawCalls = 0;
         _begun = true;
         ApplyClip();
@@ -88,7 +89,10 @@ public sealed class DrawContext : IDrawContext, IDisposable
     public void DrawSprite(Sprite sprite, RectF uv, RectF local, in Matrix3x2 transform, Color color)
     {
         var st = _textures.Get(sprite);
-        Reserve(st.Texture, 4, 6);
+        // Sprites of one atlas drawn in a row stay one open primitive, like the glyphs of a run: the batcher files
+        // the row once with its bounds instead of every quad.
+        if (!ReferenceEquals(st.Texture, _texture) || _vertexCount + 4 > MaxVertices || _indexCount + 6 > MaxIndices)
+            Reserve(st.Texture, 4, 6);
         var m = transform * _canvasToWindow;
         float u0 = st.U(uv.X), u1 = st.U(uv.XMax);
         float v0 = st.V(uv.Y), v1 = st.V(uv.YMax);
@@ -108,13 +112,6 @@ public sealed class DrawContext : IDrawContext, IDisposable
         Set(ref quad[3], p3, u0, v1, c);
         _vertexCount = b + 4;
         Quad(b);
-        // The bounds straight from the corners, not read back from the staging array. A NaN anywhere (or
-        // opposite infinities) makes the batcher treat the quad as covering everything.
-        var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
-        var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
-        var x0 = float.IsNaN(p0.X + p0.Y + ex.X + ex.Y + ey.X + ey.Y) ? float.NaN : min.X;
-        _batcher.Add(st.Texture, b, b + 4, _indexCount - 6, _indexCount, x0, min.Y, max.X, max.Y);
-        _texture = null;
     }
 
     static void Set(ref VertexPositionColorTexture vert, Vector2 p, float u, float v, XnaColor c)
@@ -202,7 +199,7 @@ public sealed class DrawContext : IDrawContext, IDisposable
         var rasterToLocal = new Matrix3x2(kx, 0, 0, -k, baselineLeft.X, baselineLeft.Y + ascent * k);
         _textToWindow = rasterToLocal * transform * _canvasToWindow;
         PutGlyphs(glyphs, text, start, length, Premultiply(color));
-        // The run's last glyphs are still an open primitive.
+        // A run is a primitive of its own (whatever comes next), so labels batch as they did glyph by glyph.
         if (_texture is not null)
             Commit();
     }
@@ -237,11 +234,7 @@ public sealed class DrawContext : IDrawContext, IDisposable
             if (g.Texture is { } page)
             {
                 if (!ReferenceEquals(page, _texture) || _vertexCount + 4 > MaxVertices || _indexCount + 6 > MaxIndices)
-                {
-                    if (_texture is not null)
-                        Commit();
                     Reserve(page, 4, 6);
-                }
                 float x0 = pen + g.X0, x1 = pen + g.X1, y0 = line + g.Y0, y1 = line + g.Y1;
                 var b = _vertexCount;
                 PutText(x0, y0, g.U0, g.V0, color);
@@ -294,10 +287,13 @@ public sealed class DrawContext : IDrawContext, IDisposable
         _device.ScissorRectangle = XnaRectangle.Intersect(scissor, new XnaRectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight));
     }
 
+    // Ends the open primitive, if any, and starts one of the texture with room for the geometry.
     void Reserve(Texture2D texture, int vertices, int indices)
     {
         if (!_begun)
             throw new InvalidOperationException($"Call {nameof(Begin)} before drawing.");
+        if (_texture is not null)
+            Commit();
         if (!_batcher.HasRoom || _vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
             Flush();
         _texture = texture;
@@ -350,6 +346,8 @@ public sealed class DrawContext : IDrawContext, IDisposable
 
     void Flush()
     {
+        if (_texture is not null)
+            Commit();
         var batches = _batcher.BatchCount;
         if (batches > 0)
         {

@@ -42,7 +42,26 @@ public sealed class WorldRenderer : IFrameSystem
         host.GetService<AnimatorPoses>().ApplyAll();
         var view = camera.ViewRect;
         var drawables = host.GetService<WorldDrawables>();
+        if (!ReferenceEquals(host, _walkHost))
+        {
+            _walk = host.GetService<HierarchyWalk>();
+            _walkHost = host;
+        }
+        _walk!.Ensure(host, _roots);
+        var pass = _walk.Pass;
+        var next = _walk.End;
+        if (_keys.Length < drawables.Count)
+        {
+            var capacity = Math.Max(drawables.Count, _keys.Length * 2);
+            _keys = new long[capacity];
+            _lastKeys = new long[capacity];
+            _order = new int[capacity];
+            _orderCount = -1;
+        }
+        // One pass culls, numbers and keys: each drawable and its transform are read once a frame.
         _visible.Clear();
+        var packable = true;
+        var unchanged = true;
         for (var i = 0; i < drawables.Count; i++)
         {
             var d = drawables[i];
@@ -50,29 +69,21 @@ public sealed class WorldRenderer : IFrameSystem
                 continue;
             if (b.XMax < view.X || b.X > view.XMax || b.YMax < view.Y || b.Y > view.YMax)
                 continue;
+            var t = d.CachedTransform;
+            // Objects outside the loaded scenes (kept across loads) draw after, in registration order.
+            var order = t.DrawPass == pass ? t.DrawOrder : next + d.RegistrySlot;
+            d.HierarchyOrder = order;
+            var sortingOrder = d.SortingOrder;
+            packable &= sortingOrder is > -KeyOrderLimit and < KeyOrderLimit;
+            var key = (long)d.SortingLayerIndex << 59 | (long)(sortingOrder + KeyOrderLimit) << 31 | (uint)order;
+            var slot = _visible.Count;
+            unchanged &= key == _lastKeys[slot];
+            _lastKeys[slot] = key;
             _visible.Add(d);
         }
-        AssignHierarchyOrder(host);
         var count = _visible.Count;
-        if (_sorted.Length < count)
-        {
-            var capacity = Math.Max(count, _sorted.Length * 2);
-            _sorted = new WorldDrawable[capacity];
-            _keys = new long[capacity];
-            _lastKeys = new long[capacity];
-            _order = new int[capacity];
-            _orderCount = -1;
-        }
-        var packable = true;
-        var unchanged = count == _orderCount;
-        for (var i = 0; i < count; i++)
-        {
-            var d = _visible[i];
-            packable &= d.SortingOrder is > -KeyOrderLimit and < KeyOrderLimit;
-            var key = (long)d.SortingLayerIndex << 59 | (long)(d.SortingOrder + KeyOrderLimit) << 31 | (uint)d.HierarchyOrder;
-            unchanged &= key == _lastKeys[i];
-            _lastKeys[i] = key;
-        }
+        unchanged &= count == _orderCount;
+        var worldToCanvas = camera.WorldToCanvasMatrix;
         if (packable)
         {
             // The same keys in the same places as last frame sort the same way: a still scene skips the sort.
@@ -86,42 +97,24 @@ public sealed class WorldRenderer : IFrameSystem
                 _orderCount = count;
             }
             for (var i = 0; i < count; i++)
-                _sorted[i] = _visible[_order[i]];
+                _visible[_order[i]].Draw(context, worldToCanvas);
         }
         else
         {
-            for (var i = 0; i < count; i++)
-                _sorted[i] = _visible[i];
+            if (_sorted.Length < count)
+                _sorted = new WorldDrawable[Math.Max(count, _sorted.Length * 2)];
+            _visible.CopyTo(_sorted);
             Array.Sort(_sorted, 0, count, _comparer);
             _orderCount = -1;
+            for (var i = 0; i < count; i++)
+                _sorted[i].Draw(context, worldToCanvas);
+            // Drop the references so destroyed drawables are not kept alive by the buffer.
+            Array.Clear(_sorted, 0, count);
         }
-        var worldToCanvas = camera.WorldToCanvasMatrix;
-        for (var i = 0; i < count; i++)
-            _sorted[i].Draw(context, worldToCanvas);
-        // Drop the references so destroyed drawables are not kept alive by the buffer.
-        Array.Clear(_sorted, 0, count);
+        // Nor by the list until the next frame clears it.
+        _visible.Clear();
         LastDrawnCount = count;
     }
-
-    void AssignHierarchyOrder(EngineHost host)
-    {
-        if (!ReferenceEquals(host, _walkHost))
-        {
-            _walk = host.GetService<HierarchyWalk>();
-            _walkHost = host;
-        }
-        _walk!.Ensure(host, _roots);
-        var pass = _walk.Pass;
-        var next = _walk.End;
-        for (var i = 0; i < _visible.Count; i++)
-        {
-            var d = _visible[i];
-            var t = d.CachedTransform;
-            // Objects outside the loaded scenes (kept across loads) draw after, in registration order.
-            d.HierarchyOrder = t.DrawPass == pass ? t.DrawOrder : next + d.RegistrySlot;
-        }
-    }
-
 
     static int Compare(WorldDrawable a, WorldDrawable b)
     {
