@@ -168,7 +168,13 @@ public sealed class DrawContext : IDrawContext, IDisposable
     // Below this raster size whole-pixel advances drift visibly from the layout's measure.
     const float SmallRasterSize = 32f;
 
-    public void DrawText(FontId font, float pixelSize, StringBuilder text, int start, int length, Vector2 baselineLeft, in Matrix3x2 transform, Color color)
+    public void DrawText(FontId font, float pixelSize, StringBuilder text, int start, int length, Vector2 baselineLeft, in Matrix3x2 transform, Color color) =>
+        DrawRun(font, pixelSize, text, start, length, baselineLeft, transform, color, null);
+
+    public void DrawText(FontId font, float pixelSize, StringBuilder text, int start, int length, Vector2 baselineLeft, in Matrix3x2 transform, Color color, TextRunCache cache) =>
+        DrawRun(font, pixelSize, text, start, length, baselineLeft, transform, color, cache);
+
+    void DrawRun(FontId font, float pixelSize, StringBuilder text, int start, int length, Vector2 baselineLeft, in Matrix3x2 transform, Color color, TextRunCache? cache)
     {
         if (length <= 0 || pixelSize <= 0)
             return;
@@ -183,13 +189,31 @@ public sealed class DrawContext : IDrawContext, IDisposable
             _runRasterSize = rasterSize;
         }
         var glyphs = _runGlyphs;
+        GlyphRun? run = null;
+        var replay = false;
+        var record = false;
+        if (cache is not null)
+        {
+            run = cache.Backend as GlyphRun;
+            if (run is null)
+                cache.Backend = run = new GlyphRun { SeenVersion = cache.Version - 1 };
+            replay = run.Matches(cache.Version, glyphs, start, length, pixelSize);
+            if (!replay)
+            {
+                record = run.SeenVersion == cache.Version;
+                run.SeenVersion = cache.Version;
+                run.Recorded = false;
+            }
+        }
         float ascent = glyphs.Ascent;
         var k = pixelSize / rasterSize; // local units per raster pixel
-        // Small raster sizes round every advance to whole pixels, so a run can come out wider than the layout measured
-        // it and cover the space before the next run (a coloured word): such a run is drawn narrowed to its measure.
         var kx = k;
-        if (rasterSize < SmallRasterSize)
+        if (replay)
+            kx = run!.Kx;
+        else if (rasterSize < SmallRasterSize)
         {
+            // Small raster sizes round every advance to whole pixels, so a run can come out wider than the layout
+            // measured it and cover the space before the next run (a coloured word): such a run is drawn narrowed.
             var drawn = glyphs.Measure(text, start, length) * k;
             var measured = _fonts.MeasureWidth(font, pixelSize, text, start, length);
             if (drawn > measured && measured > 0)
@@ -198,16 +222,47 @@ public sealed class DrawContext : IDrawContext, IDisposable
         // raster (x, y-down from line top) -> local y-up: (bx + x*kx, by + (ascent - y)*k)
         var rasterToLocal = new Matrix3x2(kx, 0, 0, -k, baselineLeft.X, baselineLeft.Y + ascent * k);
         _textToWindow = rasterToLocal * transform * _canvasToWindow;
-        PutGlyphs(glyphs, text, start, length, Premultiply(color));
+        if (replay)
+            PutRecorded(run!, Premultiply(color));
+        else if (record)
+        {
+            run!.Count = 0;
+            PutGlyphs(glyphs, text, start, length, Premultiply(color), run);
+            run.Table = glyphs;
+            run.Start = start;
+            run.Length = length;
+            run.PixelSize = pixelSize;
+            run.Kx = kx;
+            run.Recorded = true;
+        }
+        else
+            PutGlyphs(glyphs, text, start, length, Premultiply(color), null);
         // A run is a primitive of its own (whatever comes next), so labels batch as they did glyph by glyph.
         if (_texture is not null)
             Commit();
     }
 
+    void PutRecorded(GlyphRun run, XnaColor color)
+    {
+        var quads = run.Quads;
+        for (var i = 0; i < run.Count; i++)
+        {
+            ref readonly var q = ref quads[i];
+            if (!ReferenceEquals(q.Page, _texture) || _vertexCount + 4 > MaxVertices || _indexCount + 6 > MaxIndices)
+                Reserve(q.Page, 4, 6);
+            var b = _vertexCount;
+            PutText(q.X0, q.Y0, q.U0, q.V0, color);
+            PutText(q.X1, q.Y0, q.U1, q.V0, color);
+            PutText(q.X1, q.Y1, q.U1, q.V1, color);
+            PutText(q.X0, q.Y1, q.U0, q.V1, color);
+            Quad(b);
+        }
+    }
+
     // The pen walk FontStashSharp does (kerning, whole-pixel advances, a new line at '\n'), over the glyph table.
     // The glyphs of a run that share a glyph page go into one primitive with the run's bounds: one entry in the
     // batcher for a label's text instead of one per glyph. Its bounds only grow, so batching stays in painter's order.
-    void PutGlyphs(GlyphTable glyphs, StringBuilder text, int start, int length, XnaColor color)
+    void PutGlyphs(GlyphTable glyphs, StringBuilder text, int start, int length, XnaColor color, GlyphRun? record)
     {
         var pen = 0f;
         var line = 0f;
@@ -242,6 +297,7 @@ public sealed class DrawContext : IDrawContext, IDisposable
                 PutText(x1, y1, g.U1, g.V1, color);
                 PutText(x0, y1, g.U0, g.V1, color);
                 Quad(b);
+                record?.Add(page, x0, y0, x1, y1, g.U0, g.V0, g.U1, g.V1);
             }
             pen += g.Advance;
             previous = cp;

@@ -24,6 +24,8 @@ public sealed class Label : Graphic
     Color _builtColor;
     IFontMetrics? _builtMetrics;
     float[] _iconAspects = Array.Empty<float>();
+    // One per run drawn so far; the backend keeps each run's glyphs there until the layout is rebuilt.
+    readonly List<TextRunCache> _runCaches = new();
     Sprite?[] _icons = Array.Empty<Sprite?>();
 
     public string Text
@@ -230,7 +232,11 @@ public sealed class Label : Graphic
         for (var i = 0; i < runs.Count; i++)
         {
             var r = runs[i];
-            context.DrawText(font, _layout.PixelSize, _parsed.Plain, r.Start, r.Length, r.Baseline, m, (r.Color * tint).WithAlpha(r.Color.A * a));
+            if (_runCaches.Count <= i)
+                _runCaches.Add(new TextRunCache());
+            var cache = _runCaches[i];
+            cache.Version = LayoutBuildCount;
+            context.DrawText(font, _layout.PixelSize, _parsed.Plain, r.Start, r.Length, r.Baseline, m, (r.Color * tint).WithAlpha(r.Color.A * a), cache);
         }
         var icons = _layout.Icons;
         for (var i = 0; i < icons.Count; i++)
