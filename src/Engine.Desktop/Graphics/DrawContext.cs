@@ -361,22 +361,21 @@ public sealed class DrawContext : IDrawContext, IDisposable
     {
         if (_indexCount > _primIndexStart)
         {
-            float x0 = float.PositiveInfinity, y0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y1 = float.NegativeInfinity;
-            var nan = false;
+            // Branch-free: a row of sprites runs to thousands of vertices. A NaN anywhere (or opposite infinities)
+            // turns the sum into NaN, and NaN bounds make the batcher treat the primitive as covering everything.
+            var min = new Vector2(float.PositiveInfinity);
+            var max = new Vector2(float.NegativeInfinity);
+            var sum = 0f;
             for (var i = _primVertexStart; i < _vertexCount; i++)
             {
                 ref readonly var pos = ref _vertices[i].Position;
-                float x = pos.X, y = pos.Y;
-                if (x < x0) x0 = x;
-                if (x > x1) x1 = x;
-                if (y < y0) y0 = y;
-                if (y > y1) y1 = y;
-                nan |= float.IsNaN(x) | float.IsNaN(y);
+                var p = new Vector2(pos.X, pos.Y);
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+                sum += p.X + p.Y;
             }
-            // NaN bounds make the batcher treat the primitive as covering everything.
-            if (nan)
-                x0 = float.NaN;
-            _batcher.Add(_texture!, _primVertexStart, _vertexCount, _primIndexStart, _indexCount, x0, y0, x1, y1);
+            var x0 = float.IsNaN(sum) ? float.NaN : min.X;
+            _batcher.Add(_texture!, _primVertexStart, _vertexCount, _primIndexStart, _indexCount, x0, min.Y, max.X, max.Y);
         }
         _texture = null;
     }
