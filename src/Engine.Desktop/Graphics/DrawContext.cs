@@ -250,12 +250,7 @@ public sealed class DrawContext : IDrawContext, IDisposable
             ref readonly var q = ref quads[i];
             if (!ReferenceEquals(q.Page, _texture) || _vertexCount + 4 > MaxVertices || _indexCount + 6 > MaxIndices)
                 Reserve(q.Page, 4, 6);
-            var b = _vertexCount;
-            PutText(q.X0, q.Y0, q.U0, q.V0, color);
-            PutText(q.X1, q.Y0, q.U1, q.V0, color);
-            PutText(q.X1, q.Y1, q.U1, q.V1, color);
-            PutText(q.X0, q.Y1, q.U0, q.V1, color);
-            Quad(b);
+            PutTextQuad(q.X0, q.Y0, q.X1, q.Y1, q.U0, q.V0, q.U1, q.V1, color);
         }
     }
 
@@ -291,12 +286,7 @@ public sealed class DrawContext : IDrawContext, IDisposable
                 if (!ReferenceEquals(page, _texture) || _vertexCount + 4 > MaxVertices || _indexCount + 6 > MaxIndices)
                     Reserve(page, 4, 6);
                 float x0 = pen + g.X0, x1 = pen + g.X1, y0 = line + g.Y0, y1 = line + g.Y1;
-                var b = _vertexCount;
-                PutText(x0, y0, g.U0, g.V0, color);
-                PutText(x1, y0, g.U1, g.V0, color);
-                PutText(x1, y1, g.U1, g.V1, color);
-                PutText(x0, y1, g.U0, g.V1, color);
-                Quad(b);
+                PutTextQuad(x0, y0, x1, y1, g.U0, g.V0, g.U1, g.V1, color);
                 record?.Add(page, x0, y0, x1, y1, g.U0, g.V0, g.U1, g.V1);
             }
             pen += g.Advance;
@@ -462,23 +452,31 @@ public sealed class DrawContext : IDrawContext, IDisposable
         PutLocal(m, local, cx + dx * t, cy + dy * t, u0, v0, u1, v1, c);
     }
 
-    void PutText(float x, float y, float u, float v, XnaColor c)
+    // A glyph's quad from raster pixels through the run's matrix: top left, top right, bottom right, bottom left.
+    void PutTextQuad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, XnaColor c)
     {
-        var p = Vector2.Transform(new Vector2(x, y), _textToWindow);
-        ref var vert = ref _vertices[_vertexCount++];
-        vert.Position = new XnaVector3(p.X, p.Y, 0);
-        vert.Color = c;
-        vert.TextureCoordinate = new XnaVector2(u, v);
+        var m = _textToWindow;
+        var b = _vertexCount;
+        var quad = _vertices.AsSpan(b, 4);
+        Set(ref quad[0], Vector2.Transform(new Vector2(x0, y0), m), u0, v0, c);
+        Set(ref quad[1], Vector2.Transform(new Vector2(x1, y0), m), u1, v0, c);
+        Set(ref quad[2], Vector2.Transform(new Vector2(x1, y1), m), u1, v1, c);
+        Set(ref quad[3], Vector2.Transform(new Vector2(x0, y1), m), u0, v1, c);
+        _vertexCount = b + 4;
+        Quad(b);
     }
 
     void Quad(int b)
     {
-        _indices[_indexCount++] = (short)b;
-        _indices[_indexCount++] = (short)(b + 1);
-        _indices[_indexCount++] = (short)(b + 2);
-        _indices[_indexCount++] = (short)b;
-        _indices[_indexCount++] = (short)(b + 2);
-        _indices[_indexCount++] = (short)(b + 3);
+        var k = _indexCount;
+        var quad = _indices.AsSpan(k, 6);
+        quad[0] = (short)b;
+        quad[1] = (short)(b + 1);
+        quad[2] = (short)(b + 2);
+        quad[3] = (short)b;
+        quad[4] = (short)(b + 2);
+        quad[5] = (short)(b + 3);
+        _indexCount = k + 6;
     }
 
     public void Dispose()

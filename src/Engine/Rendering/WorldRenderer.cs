@@ -79,13 +79,19 @@ public sealed class WorldRenderer : IFrameSystem
             if (d.DrawsRetainedQuad)
             {
                 var t = e.Transform;
-                if (!ReferenceEquals(e.Drawable, d) || t.Version != e.Version || d.Stamp != e.Stamp || e.Pass != pass)
+                if (!ReferenceEquals(e.Drawable, d) || t.Version != e.Version || d.Stamp != e.Stamp)
                 {
                     e.Drawable = d;
                     e.Transform = t = d.CachedTransform;
                     e.Draws = d.TryGetQuad(out e.Quad);
                     e.Version = t.Version;
                     e.Stamp = d.Stamp;
+                    e.Pass = pass;
+                    e.Key = KeyOf(d, t, pass, next, ref e.Packable);
+                }
+                else if (e.Pass != pass)
+                {
+                    // The tree changed shape elsewhere: only the drawing order may have moved.
                     e.Pass = pass;
                     e.Key = KeyOf(d, t, pass, next, ref e.Packable);
                 }
