@@ -74,6 +74,7 @@ public sealed class DrawContext : IDrawContext, IDisposable
         _batcher.Resize(pp.BackBufferWidth, pp.BackBufferHeight);
         _vertexCount = 0;
         _indexCount = 0;
+        _texture = null;
         DrawCalls = 0;
         _begun = true;
         ApplyClip();
@@ -88,7 +89,10 @@ public sealed class DrawContext : IDrawContext, IDisposable
     public void DrawSprite(Sprite sprite, RectF uv, RectF local, in Matrix3x2 transform, Color color)
     {
         var st = _textures.Get(sprite);
-        Reserve(st.Texture, 4, 6);
+        // Sprites of one atlas drawn in a row stay one open primitive, like the glyphs of a run: the batcher files
+        // the row once with its bounds instead of every quad.
+        if (!ReferenceEquals(st.Texture, _texture) || _vertexCount + 4 > MaxVertices || _indexCount + 6 > MaxIndices)
+            Reserve(st.Texture, 4, 6);
         var m = transform * _canvasToWindow;
         float u0 = st.U(uv.X), u1 = st.U(uv.XMax);
         float v0 = st.V(uv.Y), v1 = st.V(uv.YMax);
@@ -108,13 +112,6 @@ public sealed class DrawContext : IDrawContext, IDisposable
         Set(ref quad[3], p3, u0, v1, c);
         _vertexCount = b + 4;
         Quad(b);
-        // The bounds straight from the corners, not read back from the staging array. A NaN anywhere (or
-        // opposite infinities) makes the batcher treat the quad as covering everything.
-        var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
-        var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
-        var x0 = float.IsNaN(p0.X + p0.Y + ex.X + ex.Y + ey.X + ey.Y) ? float.NaN : min.X;
-        _batcher.Add(st.Texture, b, b + 4, _indexCount - 6, _indexCount, x0, min.Y, max.X, max.Y);
-        _texture = null;
     }
 
     static void Set(ref VertexPositionColorTexture vert, Vector2 p, float u, float v, XnaColor c)
@@ -171,7 +168,13 @@ public sealed class DrawContext : IDrawContext, IDisposable
     // Below this raster size whole-pixel advances drift visibly from the layout's measure.
     const float SmallRasterSize = 32f;
 
-    public void DrawText(FontId font, float pixelSize, StringBuilder text, int start, int length, Vector2 baselineLeft, in Matrix3x2 transform, Color color)
+    public void DrawText(FontId font, float pixelSize, StringBuilder text, int start, int length, Vector2 baselineLeft, in Matrix3x2 transform, Color color) =>
+        DrawRun(font, pixelSize, text, start, length, baselineLeft, transform, color, null);
+
+    public void DrawText(FontId font, float pixelSize, StringBuilder text, int start, int length, Vector2 baselineLeft, in Matrix3x2 transform, Color color, TextRunCache cache) =>
+        DrawRun(font, pixelSize, text, start, length, baselineLeft, transform, color, cache);
+
+    void DrawRun(FontId font, float pixelSize, StringBuilder text, int start, int length, Vector2 baselineLeft, in Matrix3x2 transform, Color color, TextRunCache? cache)
     {
         if (length <= 0 || pixelSize <= 0)
             return;
@@ -186,13 +189,31 @@ public sealed class DrawContext : IDrawContext, IDisposable
             _runRasterSize = rasterSize;
         }
         var glyphs = _runGlyphs;
+        GlyphRun? run = null;
+        var replay = false;
+        var record = false;
+        if (cache is not null)
+        {
+            run = cache.Backend as GlyphRun;
+            if (run is null)
+                cache.Backend = run = new GlyphRun { SeenVersion = cache.Version - 1 };
+            replay = run.Matches(cache.Version, glyphs, start, length, pixelSize);
+            if (!replay)
+            {
+                record = run.SeenVersion == cache.Version;
+                run.SeenVersion = cache.Version;
+                run.Recorded = false;
+            }
+        }
         float ascent = glyphs.Ascent;
         var k = pixelSize / rasterSize; // local units per raster pixel
-        // Small raster sizes round every advance to whole pixels, so a run can come out wider than the layout measured
-        // it and cover the space before the next run (a coloured word): such a run is drawn narrowed to its measure.
         var kx = k;
-        if (rasterSize < SmallRasterSize)
+        if (replay)
+            kx = run!.Kx;
+        else if (rasterSize < SmallRasterSize)
         {
+            // Small raster sizes round every advance to whole pixels, so a run can come out wider than the layout
+            // measured it and cover the space before the next run (a coloured word): such a run is drawn narrowed.
             var drawn = glyphs.Measure(text, start, length) * k;
             var measured = _fonts.MeasureWidth(font, pixelSize, text, start, length);
             if (drawn > measured && measured > 0)
@@ -201,16 +222,42 @@ public sealed class DrawContext : IDrawContext, IDisposable
         // raster (x, y-down from line top) -> local y-up: (bx + x*kx, by + (ascent - y)*k)
         var rasterToLocal = new Matrix3x2(kx, 0, 0, -k, baselineLeft.X, baselineLeft.Y + ascent * k);
         _textToWindow = rasterToLocal * transform * _canvasToWindow;
-        PutGlyphs(glyphs, text, start, length, Premultiply(color));
-        // The run's last glyphs are still an open primitive.
+        if (replay)
+            PutRecorded(run!, Premultiply(color));
+        else if (record)
+        {
+            run!.Count = 0;
+            PutGlyphs(glyphs, text, start, length, Premultiply(color), run);
+            run.Table = glyphs;
+            run.Start = start;
+            run.Length = length;
+            run.PixelSize = pixelSize;
+            run.Kx = kx;
+            run.Recorded = true;
+        }
+        else
+            PutGlyphs(glyphs, text, start, length, Premultiply(color), null);
+        // A run is a primitive of its own (whatever comes next), so labels batch as they did glyph by glyph.
         if (_texture is not null)
             Commit();
+    }
+
+    void PutRecorded(GlyphRun run, XnaColor color)
+    {
+        var quads = run.Quads;
+        for (var i = 0; i < run.Count; i++)
+        {
+            ref readonly var q = ref quads[i];
+            if (!ReferenceEquals(q.Page, _texture) || _vertexCount + 4 > MaxVertices || _indexCount + 6 > MaxIndices)
+                Reserve(q.Page, 4, 6);
+            PutTextQuad(q.X0, q.Y0, q.X1, q.Y1, q.U0, q.V0, q.U1, q.V1, color);
+        }
     }
 
     // The pen walk FontStashSharp does (kerning, whole-pixel advances, a new line at '\n'), over the glyph table.
     // The glyphs of a run that share a glyph page go into one primitive with the run's bounds: one entry in the
     // batcher for a label's text instead of one per glyph. Its bounds only grow, so batching stays in painter's order.
-    void PutGlyphs(GlyphTable glyphs, StringBuilder text, int start, int length, XnaColor color)
+    void PutGlyphs(GlyphTable glyphs, StringBuilder text, int start, int length, XnaColor color, GlyphRun? record)
     {
         var pen = 0f;
         var line = 0f;
@@ -237,18 +284,10 @@ public sealed class DrawContext : IDrawContext, IDisposable
             if (g.Texture is { } page)
             {
                 if (!ReferenceEquals(page, _texture) || _vertexCount + 4 > MaxVertices || _indexCount + 6 > MaxIndices)
-                {
-                    if (_texture is not null)
-                        Commit();
                     Reserve(page, 4, 6);
-                }
                 float x0 = pen + g.X0, x1 = pen + g.X1, y0 = line + g.Y0, y1 = line + g.Y1;
-                var b = _vertexCount;
-                PutText(x0, y0, g.U0, g.V0, color);
-                PutText(x1, y0, g.U1, g.V0, color);
-                PutText(x1, y1, g.U1, g.V1, color);
-                PutText(x0, y1, g.U0, g.V1, color);
-                Quad(b);
+                PutTextQuad(x0, y0, x1, y1, g.U0, g.V0, g.U1, g.V1, color);
+                record?.Add(page, x0, y0, x1, y1, g.U0, g.V0, g.U1, g.V1);
             }
             pen += g.Advance;
             previous = cp;
@@ -294,10 +333,13 @@ public sealed class DrawContext : IDrawContext, IDisposable
         _device.ScissorRectangle = XnaRectangle.Intersect(scissor, new XnaRectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight));
     }
 
+    // Ends the open primitive, if any, and starts one of the texture with room for the geometry.
     void Reserve(Texture2D texture, int vertices, int indices)
     {
         if (!_begun)
             throw new InvalidOperationException($"Call {nameof(Begin)} before drawing.");
+        if (_texture is not null)
+            Commit();
         if (!_batcher.HasRoom || _vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
             Flush();
         _texture = texture;
@@ -309,22 +351,21 @@ public sealed class DrawContext : IDrawContext, IDisposable
     {
         if (_indexCount > _primIndexStart)
         {
-            float x0 = float.PositiveInfinity, y0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y1 = float.NegativeInfinity;
-            var nan = false;
+            // Branch-free: a row of sprites runs to thousands of vertices. A NaN anywhere (or opposite infinities)
+            // turns the sum into NaN, and NaN bounds make the batcher treat the primitive as covering everything.
+            var min = new Vector2(float.PositiveInfinity);
+            var max = new Vector2(float.NegativeInfinity);
+            var sum = 0f;
             for (var i = _primVertexStart; i < _vertexCount; i++)
             {
                 ref readonly var pos = ref _vertices[i].Position;
-                float x = pos.X, y = pos.Y;
-                if (x < x0) x0 = x;
-                if (x > x1) x1 = x;
-                if (y < y0) y0 = y;
-                if (y > y1) y1 = y;
-                nan |= float.IsNaN(x) | float.IsNaN(y);
+                var p = new Vector2(pos.X, pos.Y);
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+                sum += p.X + p.Y;
             }
-            // NaN bounds make the batcher treat the primitive as covering everything.
-            if (nan)
-                x0 = float.NaN;
-            _batcher.Add(_texture!, _primVertexStart, _vertexCount, _primIndexStart, _indexCount, x0, y0, x1, y1);
+            var x0 = float.IsNaN(sum) ? float.NaN : min.X;
+            _batcher.Add(_texture!, _primVertexStart, _vertexCount, _primIndexStart, _indexCount, x0, min.Y, max.X, max.Y);
         }
         _texture = null;
     }
@@ -350,6 +391,8 @@ public sealed class DrawContext : IDrawContext, IDisposable
 
     void Flush()
     {
+        if (_texture is not null)
+            Commit();
         var batches = _batcher.BatchCount;
         if (batches > 0)
         {
@@ -409,23 +452,31 @@ public sealed class DrawContext : IDrawContext, IDisposable
         PutLocal(m, local, cx + dx * t, cy + dy * t, u0, v0, u1, v1, c);
     }
 
-    void PutText(float x, float y, float u, float v, XnaColor c)
+    // A glyph's quad from raster pixels through the run's matrix: top left, top right, bottom right, bottom left.
+    void PutTextQuad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, XnaColor c)
     {
-        var p = Vector2.Transform(new Vector2(x, y), _textToWindow);
-        ref var vert = ref _vertices[_vertexCount++];
-        vert.Position = new XnaVector3(p.X, p.Y, 0);
-        vert.Color = c;
-        vert.TextureCoordinate = new XnaVector2(u, v);
+        var m = _textToWindow;
+        var b = _vertexCount;
+        var quad = _vertices.AsSpan(b, 4);
+        Set(ref quad[0], Vector2.Transform(new Vector2(x0, y0), m), u0, v0, c);
+        Set(ref quad[1], Vector2.Transform(new Vector2(x1, y0), m), u1, v0, c);
+        Set(ref quad[2], Vector2.Transform(new Vector2(x1, y1), m), u1, v1, c);
+        Set(ref quad[3], Vector2.Transform(new Vector2(x0, y1), m), u0, v1, c);
+        _vertexCount = b + 4;
+        Quad(b);
     }
 
     void Quad(int b)
     {
-        _indices[_indexCount++] = (short)b;
-        _indices[_indexCount++] = (short)(b + 1);
-        _indices[_indexCount++] = (short)(b + 2);
-        _indices[_indexCount++] = (short)b;
-        _indices[_indexCount++] = (short)(b + 2);
-        _indices[_indexCount++] = (short)(b + 3);
+        var k = _indexCount;
+        var quad = _indices.AsSpan(k, 6);
+        quad[0] = (short)b;
+        quad[1] = (short)(b + 1);
+        quad[2] = (short)(b + 2);
+        quad[3] = (short)b;
+        quad[4] = (short)(b + 2);
+        quad[5] = (short)(b + 3);
+        _indexCount = k + 6;
     }
 
     public void Dispose()

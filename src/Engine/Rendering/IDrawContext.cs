@@ -42,6 +42,11 @@ public interface IDrawContext
     /// <summary>Draws one run of text; <paramref name="baselineLeft"/> is the start of the baseline in local space.</summary>
     void DrawText(FontId font, float pixelSize, StringBuilder text, int start, int length, Vector2 baselineLeft, in Matrix3x2 transform, Color color);
 
+    /// <summary>Draws a run that is drawn again frame after frame (a label's): the backend may keep its glyphs in
+    /// <paramref name="cache"/> and reuse them while the cache's version stays the same.</summary>
+    void DrawText(FontId font, float pixelSize, StringBuilder text, int start, int length, Vector2 baselineLeft, in Matrix3x2 transform, Color color, TextRunCache cache) =>
+        DrawText(font, pixelSize, text, start, length, baselineLeft, transform, color);
+
     /// <summary>Restricts drawing to a rectangle (canvas space), intersected with the current one, until <see cref="PopClip"/>.</summary>
     void PushClip(RectF rect);
 

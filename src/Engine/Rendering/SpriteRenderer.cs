@@ -15,17 +15,74 @@ public sealed class SpriteRenderer : WorldDrawable
     bool _placedFlipX;
     bool _placedFlipY;
 
-    public Sprite? Sprite { get; set; }
+    Sprite? _sprite;
+    Color _color = Color.White;
+    float _alpha = 1f;
+    bool _flipX;
+    bool _flipY;
+
+    // Every setter moves the stamp on a change, so the world renderer's copy of the quad stays true.
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (ReferenceEquals(_sprite, value))
+                return;
+            _sprite = value;
+            Touch();
+        }
+    }
 
     /// <summary>Tint multiplied with the sprite's pixels.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (_color.Equals(value))
+                return;
+            _color = value;
+            Touch();
+        }
+    }
 
     /// <summary>Extra opacity on top of the tint's alpha, for fades.</summary>
-    public float Alpha { get; set; } = 1f;
+    public float Alpha
+    {
+        get => _alpha;
+        set
+        {
+            if (_alpha.Equals(value))
+                return;
+            _alpha = value;
+            Touch();
+        }
+    }
 
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get => _flipX;
+        set
+        {
+            if (_flipX == value)
+                return;
+            _flipX = value;
+            Touch();
+        }
+    }
 
-    public bool FlipY { get; set; }
+    public bool FlipY
+    {
+        get => _flipY;
+        set
+        {
+            if (_flipY == value)
+                return;
+            _flipY = value;
+            Touch();
+        }
+    }
 
     /// <summary>The sprite's quad in local units, pivot at the origin.</summary>
     public RectF LocalRect
@@ -63,6 +120,20 @@ public sealed class SpriteRenderer : WorldDrawable
         _placedVersion = version;
         _placedFlipX = FlipX;
         _placedFlipY = FlipY;
+    }
+
+    internal override bool DrawsRetainedQuad => true;
+
+    internal override bool TryGetQuad(out RetainedQuad quad)
+    {
+        if (!TryGetBounds(out var bounds))
+        {
+            quad = default;
+            return false;
+        }
+        var c = Color;
+        quad = new RetainedQuad(Sprite!, _local, _world, c.WithAlpha(c.A * Alpha), bounds);
+        return true;
     }
 
     public override void Draw(IDrawContext context, in Matrix3x2 worldToCanvas)

@@ -19,12 +19,43 @@ public abstract class WorldDrawable : Component, ISlotted
         {
             SortingLayerIndex = SortingLayers.IndexOf(value);
             _sortingLayer = value;
+            Touch();
         }
     }
 
     public int SortingLayerIndex { get; private set; } = SortingLayers.IndexOf(SortingLayers.Default);
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value)
+                return;
+            _sortingOrder = value;
+            Touch();
+        }
+    }
+
+    int _sortingOrder;
+
+    /// <summary>Moved by every change to what this drawable draws or how it sorts, other than its transform's.</summary>
+    internal int Stamp { get; private set; }
+
+    protected void Touch() => Stamp++;
+
+    /// <summary>
+    /// For a drawable that draws one sprite quad decided by its own state and its transform alone: the renderer
+    /// keeps the quad and its bounds, and asks again only when <see cref="Stamp"/> or the transform's version moved.
+    /// </summary>
+    internal virtual bool DrawsRetainedQuad => false;
+
+    /// <summary>The quad a <see cref="DrawsRetainedQuad"/> drawable draws now; false when it draws nothing.</summary>
+    internal virtual bool TryGetQuad(out RetainedQuad quad)
+    {
+        quad = default;
+        return false;
+    }
 
     internal int RegistrySlot { get; set; } = -1;
 
@@ -59,6 +90,9 @@ public abstract class WorldDrawable : Component, ISlotted
         return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 }
+
+/// <summary>What a retained drawable draws: <c>context.DrawSprite(Sprite, full frame, Local, World * worldToCanvas, Color)</c>.</summary>
+internal readonly record struct RetainedQuad(Sprite Sprite, RectF Local, Matrix3x2 World, Color Color, RectF Bounds);
 
 /// <summary>The enabled drawables of a host; swap-removal keeps add and remove O(1).</summary>
 public sealed class WorldDrawables

@@ -11,7 +11,9 @@ public sealed class WorldRenderer : IFrameSystem
     // Orders within this range pack with the layer and hierarchy into one 63-bit key; others use the comparison.
     const int KeyOrderLimit = 1 << 27;
 
-    readonly List<WorldDrawable> _visible = new();
+    Entry[] _entries = [];
+    int _entriesUsed;
+    int[] _visibleSlots = [];
     readonly List<SceneObject> _roots = new();
     readonly IComparer<WorldDrawable> _comparer = Comparer<WorldDrawable>.Create(Compare);
     WorldDrawable[] _sorted = [];
@@ -42,37 +44,81 @@ public sealed class WorldRenderer : IFrameSystem
         host.GetService<AnimatorPoses>().ApplyAll();
         var view = camera.ViewRect;
         var drawables = host.GetService<WorldDrawables>();
-        _visible.Clear();
-        for (var i = 0; i < drawables.Count; i++)
+        if (!ReferenceEquals(host, _walkHost))
         {
-            var d = drawables[i];
-            if (!d.IsActiveAndEnabled || !d.TryGetBounds(out var b))
-                continue;
-            if (b.XMax < view.X || b.X > view.XMax || b.YMax < view.Y || b.Y > view.YMax)
-                continue;
-            _visible.Add(d);
+            _walk = host.GetService<HierarchyWalk>();
+            _walkHost = host;
         }
-        AssignHierarchyOrder(host);
-        var count = _visible.Count;
-        if (_sorted.Length < count)
+        _walk!.Ensure(host, _roots);
+        var pass = _walk.Pass;
+        var next = _walk.End;
+        var n = drawables.Count;
+        if (_keys.Length < n)
         {
-            var capacity = Math.Max(count, _sorted.Length * 2);
-            _sorted = new WorldDrawable[capacity];
+            var capacity = Math.Max(n, _keys.Length * 2);
             _keys = new long[capacity];
             _lastKeys = new long[capacity];
             _order = new int[capacity];
+            _visibleSlots = new int[capacity];
+            Array.Resize(ref _entries, capacity);
             _orderCount = -1;
         }
+        // One pass culls, numbers and keys. A sprite whose transform version and stamp did not move keeps its quad,
+        // bounds and key from an earlier frame, so a still sprite costs a read of each and no more.
+        var count = 0;
         var packable = true;
-        var unchanged = count == _orderCount;
-        for (var i = 0; i < count; i++)
+        var unchanged = true;
+        for (var i = 0; i < n; i++)
         {
-            var d = _visible[i];
-            packable &= d.SortingOrder is > -KeyOrderLimit and < KeyOrderLimit;
-            var key = (long)d.SortingLayerIndex << 59 | (long)(d.SortingOrder + KeyOrderLimit) << 31 | (uint)d.HierarchyOrder;
-            unchanged &= key == _lastKeys[i];
-            _lastKeys[i] = key;
+            var d = drawables[i];
+            if (!d.IsActiveAndEnabled)
+                continue;
+            ref var e = ref _entries[i];
+            RectF b;
+            long key;
+            if (d.DrawsRetainedQuad)
+            {
+                var t = e.Transform;
+                if (!ReferenceEquals(e.Drawable, d) || t.Version != e.Version || d.Stamp != e.Stamp)
+                {
+                    e.Drawable = d;
+                    e.Transform = t = d.CachedTransform;
+                    e.Draws = d.TryGetQuad(out e.Quad);
+                    e.Version = t.Version;
+                    e.Stamp = d.Stamp;
+                    e.Pass = pass;
+                    e.Key = KeyOf(d, t, pass, next, ref e.Packable);
+                }
+                else if (e.Pass != pass)
+                {
+                    // The tree changed shape elsewhere: only the drawing order may have moved.
+                    e.Pass = pass;
+                    e.Key = KeyOf(d, t, pass, next, ref e.Packable);
+                }
+                if (!e.Draws)
+                    continue;
+                b = e.Quad.Bounds;
+                key = e.Key;
+                packable &= e.Packable;
+            }
+            else
+            {
+                e.Drawable = null;
+                if (!d.TryGetBounds(out b))
+                    continue;
+                var fits = true;
+                key = KeyOf(d, d.CachedTransform, pass, next, ref fits);
+                packable &= fits;
+            }
+            if (b.XMax < view.X || b.X > view.XMax || b.YMax < view.Y || b.Y > view.YMax)
+                continue;
+            unchanged &= key == _lastKeys[count];
+            _lastKeys[count] = key;
+            _visibleSlots[count] = i;
+            count++;
         }
+        unchanged &= count == _orderCount;
+        var worldToCanvas = camera.WorldToCanvasMatrix;
         if (packable)
         {
             // The same keys in the same places as last frame sort the same way: a still scene skips the sort.
@@ -86,42 +132,64 @@ public sealed class WorldRenderer : IFrameSystem
                 _orderCount = count;
             }
             for (var i = 0; i < count; i++)
-                _sorted[i] = _visible[_order[i]];
+            {
+                var slot = _visibleSlots[_order[i]];
+                ref readonly var e = ref _entries[slot];
+                if (e.Drawable is not null)
+                {
+                    ref readonly var q = ref e.Quad;
+                    context.DrawSprite(q.Sprite, FullFrame, q.Local, q.World * worldToCanvas, q.Color);
+                }
+                else
+                    drawables[slot].Draw(context, worldToCanvas);
+            }
         }
         else
         {
+            if (_sorted.Length < count)
+                _sorted = new WorldDrawable[Math.Max(count, _sorted.Length * 2)];
             for (var i = 0; i < count; i++)
-                _sorted[i] = _visible[i];
+                _sorted[i] = drawables[_visibleSlots[i]];
             Array.Sort(_sorted, 0, count, _comparer);
             _orderCount = -1;
+            for (var i = 0; i < count; i++)
+                _sorted[i].Draw(context, worldToCanvas);
+            // Drop the references so destroyed drawables are not kept alive by the buffer.
+            Array.Clear(_sorted, 0, count);
         }
-        var worldToCanvas = camera.WorldToCanvasMatrix;
-        for (var i = 0; i < count; i++)
-            _sorted[i].Draw(context, worldToCanvas);
-        // Drop the references so destroyed drawables are not kept alive by the buffer.
-        Array.Clear(_sorted, 0, count);
+        // Nor by the entries of slots no longer used.
+        if (_entriesUsed > n)
+            Array.Clear(_entries, n, _entriesUsed - n);
+        _entriesUsed = n;
         LastDrawnCount = count;
     }
 
-    void AssignHierarchyOrder(EngineHost host)
+    static readonly RectF FullFrame = new(0, 0, 1, 1);
+
+    // Layer, order in layer and hierarchy packed into one key; also numbers the drawable for the comparison.
+    static long KeyOf(WorldDrawable d, Transform t, int pass, int next, ref bool packable)
     {
-        if (!ReferenceEquals(host, _walkHost))
-        {
-            _walk = host.GetService<HierarchyWalk>();
-            _walkHost = host;
-        }
-        _walk!.Ensure(host, _roots);
-        var pass = _walk.Pass;
-        var next = _walk.End;
-        for (var i = 0; i < _visible.Count; i++)
-        {
-            var d = _visible[i];
-            var t = d.CachedTransform;
-            // Objects outside the loaded scenes (kept across loads) draw after, in registration order.
-            d.HierarchyOrder = t.DrawPass == pass ? t.DrawOrder : next + d.RegistrySlot;
-        }
+        // Objects outside the loaded scenes (kept across loads) draw after, in registration order.
+        var order = t.DrawPass == pass ? t.DrawOrder : next + d.RegistrySlot;
+        d.HierarchyOrder = order;
+        var sortingOrder = d.SortingOrder;
+        packable = sortingOrder is > -KeyOrderLimit and < KeyOrderLimit;
+        return (long)d.SortingLayerIndex << 59 | (long)(sortingOrder + KeyOrderLimit) << 31 | (uint)order;
     }
 
+    // What the renderer keeps of the drawable in a registry slot between frames.
+    struct Entry
+    {
+        public WorldDrawable? Drawable;
+        public Transform Transform;
+        public int Version;
+        public int Stamp;
+        public int Pass;
+        public bool Draws;
+        public bool Packable;
+        public long Key;
+        public RetainedQuad Quad;
+    }
 
     static int Compare(WorldDrawable a, WorldDrawable b)
     {

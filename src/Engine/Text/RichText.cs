@@ -28,15 +28,18 @@ public sealed class RichText
     /// <param name="iconCount">Valid icon indices are 0..iconCount-1; an index outside stays as text.</param>
     public void Parse(StringBuilder source, Color baseColor, bool richText, int iconCount)
     {
-        // Read from a copy: a StringBuilder's indexer costs a call a character.
+        // Read from a copy: a StringBuilder's indexer costs a call a character. The copy is shared by the thread's
+        // parses, so a label's own objects stay few.
         var n = source.Length;
-        if (_chars.Length < n)
-            _chars = new char[Math.Max(n, _chars.Length * 2)];
-        source.CopyTo(0, _chars, n);
-        Parse(_chars.AsSpan(0, n), baseColor, richText, iconCount);
+        var chars = _chars;
+        if (chars is null || chars.Length < n)
+            _chars = chars = new char[Math.Max(n, 64)];
+        source.CopyTo(0, chars, n);
+        Parse(chars.AsSpan(0, n), baseColor, richText, iconCount);
     }
 
-    char[] _chars = new char[64];
+    [ThreadStatic]
+    static char[]? _chars;
 
     void Parse(ReadOnlySpan<char> source, Color baseColor, bool richText, int iconCount)
     {

@@ -50,15 +50,33 @@ public readonly record struct TextIconLayout(int IconIndex, RectF Rect, Color Co
 /// </summary>
 public sealed class TextLayout
 {
-    readonly List<Piece> _word = new();
-    readonly List<float> _lineWidths = new();
-    readonly List<int> _runLine = new();
-    readonly List<int> _iconLine = new();
+    // Working lists of a build, shared by every layout on the thread: a label's own objects stay few, and these
+    // stay in cache from one label to the next.
+    sealed class Scratch
+    {
+        public readonly List<Piece> Word = new();
+        public readonly List<float> LineWidths = new();
+        public readonly List<int> RunLine = new();
+        public readonly List<int> IconLine = new();
+        public char[] Chars = new char[64];
+    }
+
+    [ThreadStatic]
+    static Scratch? _shared;
+
+    List<Piece> _word = null!;
+    List<float> _lineWidths = null!;
+    List<int> _runLine = null!;
+    List<int> _iconLine = null!;
     RichText _text = null!;
-    char[] _chars = new char[64];
+    char[] _chars = null!;
     IFontMetrics _metrics = null!;
     TextLayoutSettings _settings;
     float _size;
+    float _ascent;
+    float _descent;
+    float _lineHeight;
+    float _iconHeight;
     float _maxWidth;
     float _x;
     float _wordWidth;
@@ -76,7 +94,7 @@ public sealed class TextLayout
 
     public float PixelSize { get; private set; }
 
-    public int LineCount => _lineWidths.Count;
+    public int LineCount { get; private set; }
 
     /// <summary>The widest line and the height of all lines.</summary>
     public Vector2 ContentSize { get; private set; }
@@ -89,16 +107,23 @@ public sealed class TextLayout
         _text = text;
         _metrics = metrics;
         _settings = settings;
+        var scratch = _shared ??= new Scratch();
+        _word = scratch.Word;
+        _lineWidths = scratch.LineWidths;
+        _runLine = scratch.RunLine;
+        _iconLine = scratch.IconLine;
         // Read from a copy: a StringBuilder's indexer costs a call a character.
         var n = text.Plain.Length;
-        if (_chars.Length < n)
-            _chars = new char[Math.Max(n, _chars.Length * 2)];
+        if (scratch.Chars.Length < n)
+            scratch.Chars = new char[Math.Max(n, scratch.Chars.Length * 2)];
+        _chars = scratch.Chars;
         text.Plain.CopyTo(0, _chars, n);
         var size = settings.FontSize;
         if (settings.AutoSize)
             size = FitSize(box);
         LayoutAt(size, box, charBreak: true);
         Place(box);
+        LineCount = _lineWidths.Count;
     }
 
     float FitSize(RectF box)
@@ -130,26 +155,30 @@ public sealed class TextLayout
         var widest = 0f;
         for (var i = 0; i < _lineWidths.Count; i++)
             widest = MathF.Max(widest, _lineWidths[i]);
-        var height = _lineWidths.Count * LineHeight(_size);
+        var height = _lineWidths.Count * _lineHeight;
         ContentSize = new Vector2(widest, height);
         return widest > box.Width + 0.01f || height > box.Height + 0.01f;
     }
 
-    float LineHeight(float size) => _metrics.LineHeight(_settings.Font, size) * _settings.LineSpacing;
-
-    float IconWidth(int index, float size)
+    // The face's figures at the size being laid out, read once per size rather than per use.
+    void ReadMetrics(float size)
     {
-        var h = IconHeight(size);
-        var aspect = index < IconAspects.Length && IconAspects[index] > 0 ? IconAspects[index] : 1f;
-        return h * aspect;
+        _ascent = _metrics.Ascent(_settings.Font, size);
+        _descent = _metrics.Descent(_settings.Font, size);
+        _lineHeight = _metrics.LineHeight(_settings.Font, size) * _settings.LineSpacing;
+        _iconHeight = (_ascent - _descent) * _settings.IconScale;
     }
 
-    float IconHeight(float size) =>
-        (_metrics.Ascent(_settings.Font, size) - _metrics.Descent(_settings.Font, size)) * _settings.IconScale;
+    float IconWidth(int index)
+    {
+        var aspect = index < IconAspects.Length && IconAspects[index] > 0 ? IconAspects[index] : 1f;
+        return _iconHeight * aspect;
+    }
 
     void LayoutAt(float size, RectF box, bool charBreak)
     {
         _size = size;
+        ReadMetrics(size);
         _charBreak = charBreak;
         _maxWidth = _settings.WordWrap ? box.Width : float.PositiveInfinity;
         Runs.Clear();
@@ -177,7 +206,7 @@ public sealed class TextLayout
                     NewLine();
                     break;
                 case TextElementKind.Icon:
-                    var w = IconWidth(el.IconIndex, size);
+                    var w = IconWidth(el.IconIndex);
                     _word.Add(new Piece(el.Start, 0, el.Color, el.IconIndex, w));
                     _wordWidth += w;
                     break;
@@ -317,9 +346,9 @@ public sealed class TextLayout
     {
         PixelSize = _size;
         Overflows = MeasureOverflow(box);
-        var lineHeight = LineHeight(_size);
-        var ascent = _metrics.Ascent(_settings.Font, _size);
-        var descent = _metrics.Descent(_settings.Font, _size);
+        var lineHeight = _lineHeight;
+        var ascent = _ascent;
+        var descent = _descent;
         var total = _lineWidths.Count * lineHeight;
         var top = _settings.Vertical switch
         {
@@ -333,7 +362,7 @@ public sealed class TextLayout
             var line = _runLine[i];
             Runs[i] = r with { Baseline = new Vector2(box.X + LineShift(line, box.Width) + r.Baseline.X, top - ascent - line * lineHeight) };
         }
-        var iconHeight = IconHeight(_size);
+        var iconHeight = _iconHeight;
         for (var i = 0; i < Icons.Count; i++)
         {
             var icon = Icons[i];

@@ -24,7 +24,15 @@ public sealed class Label : Graphic
     Color _builtColor;
     IFontMetrics? _builtMetrics;
     float[] _iconAspects = Array.Empty<float>();
+    // One per run drawn so far; the backend keeps each run's glyphs there until the layout is rebuilt.
+    readonly List<TextRunCache> _runCaches = new();
     Sprite?[] _icons = Array.Empty<Sprite?>();
+    IReadOnlyList<string>? _iconNames;
+    bool _iconsFound;
+    // A label lives in one host: its interface services are looked up once.
+    UIServices? _services;
+
+    UIServices Services => _services ??= UIServices.Current;
 
     public string Text
     {
@@ -80,7 +88,7 @@ public sealed class Label : Graphic
 
     public FontId Font
     {
-        get => _fontSet ? _settings.Font : UIServices.Current.DefaultFont;
+        get => _fontSet ? _settings.Font : Services.DefaultFont;
         set
         {
             _fontSet = true;
@@ -190,23 +198,16 @@ public sealed class Label : Graphic
 
     void EnsureLayout()
     {
-        var services = UIServices.Current;
+        var services = Services;
         var metrics = services.Metrics;
         var size = RectTransform.Size;
         var rgb = Color.WithAlpha(1);
         if (!_dirty && size == _builtSize && rgb == _builtColor && ReferenceEquals(metrics, _builtMetrics))
             return;
         var names = services.IconSpriteNames;
-        if (_icons.Length != names.Count)
-        {
-            _icons = new Sprite?[names.Count];
-            _iconAspects = new float[names.Count];
-        }
-        for (var i = 0; i < names.Count; i++)
-        {
-            var sprite = _icons[i] ??= services.GetSprite(names[i]);
-            _iconAspects[i] = sprite is { Height: > 0 } ? sprite.Width / sprite.Height : 1f;
-        }
+        // The icons are looked up until all are found, and again only when the names change.
+        if (!_iconsFound || !ReferenceEquals(names, _iconNames))
+            FindIcons(services, names);
         _parsed.Parse(_source, rgb, _richText, names.Count);
         _layout.IconAspects = _iconAspects;
         var settings = _fontSet ? _settings : _settings with { Font = services.DefaultFont };
@@ -218,6 +219,23 @@ public sealed class Label : Graphic
         LayoutBuildCount++;
     }
 
+    void FindIcons(UIServices services, IReadOnlyList<string> names)
+    {
+        if (_icons.Length != names.Count)
+        {
+            _icons = new Sprite?[names.Count];
+            _iconAspects = new float[names.Count];
+        }
+        _iconsFound = true;
+        for (var i = 0; i < names.Count; i++)
+        {
+            var sprite = _icons[i] ??= services.GetSprite(names[i]);
+            _iconAspects[i] = sprite is { Height: > 0 } ? sprite.Width / sprite.Height : 1f;
+            _iconsFound &= sprite is not null;
+        }
+        _iconNames = names;
+    }
+
     protected internal override void Draw(IDrawContext context, in Matrix3x2 m, RectF rect, float alpha)
     {
         EnsureLayout();
@@ -225,12 +243,16 @@ public sealed class Label : Graphic
         var a = Color.A * tint.A * alpha;
         if (a <= 0)
             return;
-        var font = _fontSet ? _settings.Font : UIServices.Current.DefaultFont;
+        var font = _fontSet ? _settings.Font : Services.DefaultFont;
         var runs = _layout.Runs;
         for (var i = 0; i < runs.Count; i++)
         {
             var r = runs[i];
-            context.DrawText(font, _layout.PixelSize, _parsed.Plain, r.Start, r.Length, r.Baseline, m, (r.Color * tint).WithAlpha(r.Color.A * a));
+            if (_runCaches.Count <= i)
+                _runCaches.Add(new TextRunCache());
+            var cache = _runCaches[i];
+            cache.Version = LayoutBuildCount;
+            context.DrawText(font, _layout.PixelSize, _parsed.Plain, r.Start, r.Length, r.Baseline, m, (r.Color * tint).WithAlpha(r.Color.A * a), cache);
         }
         var icons = _layout.Icons;
         for (var i = 0; i < icons.Count; i++)

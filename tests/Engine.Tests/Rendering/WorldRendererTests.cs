@@ -9,11 +9,13 @@ public class WorldRendererTests : HostTest
     {
         public readonly List<string> Drawn = new();
         public readonly List<(RectF Local, Matrix3x2 Transform)> Quads = new();
+        public readonly List<Color> Colors = new();
 
         public void DrawSprite(Sprite sprite, RectF uv, RectF local, in Matrix3x2 transform, Color color)
         {
             Drawn.Add(sprite.Name);
             Quads.Add((local, transform));
+            Colors.Add(color);
         }
 
         public void DrawSpriteRadial(Sprite sprite, RectF local, in Matrix3x2 transform, Color color, float fill, bool clockwise) => Drawn.Add(sprite.Name);
@@ -102,6 +104,8 @@ public class WorldRendererTests : HostTest
         recorder.Drawn.Clear();
         recorder.Quads.Capacity = 1000;
         recorder.Quads.Clear();
+        recorder.Colors.Capacity = 1000;
+        recorder.Colors.Clear();
         var before = GC.GetAllocatedBytesForCurrentThread();
         renderer.Draw(Host, recorder);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -125,6 +129,7 @@ public class WorldRendererTests : HostTest
         {
             recorder.Drawn.Clear();
             recorder.Quads.Clear();
+            recorder.Colors.Clear();
             renderer.Draw(Host, recorder);
             var i = recorder.Drawn.FindIndex(n => n.StartsWith('a'));
             return (string.Join(' ', recorder.Drawn), i < 0 ? default : recorder.Quads[i].Local, i < 0 ? default : recorder.Quads[i].Transform);
@@ -157,6 +162,22 @@ public class WorldRendererTests : HostTest
         Assert.Equal("b a2", order);
         Assert.Equal(new RectF(0, -0.05f, 0.4f, 0.1f), local);
         Assert.Equal(Expected(), transform);
+
+        // The renderer keeps a still sprite's quad between frames: tints, fades, layers and switching off show too.
+        a.Color = new Color(1, 0, 0, 0.5f);
+        a.Alpha = 0.5f;
+        Draw();
+        Assert.Equal(new Color(1, 0, 0, 0.25f), recorder.Colors[recorder.Drawn.IndexOf("a2")]);
+        a.Alpha = 0;
+        Assert.Equal("b", Draw().Order);
+        a.Alpha = 1;
+        a.SortingLayer = SortingLayers.Background;
+        Assert.Equal("a2 b", Draw().Order);
+        a.Enabled = false;
+        Assert.Equal("b", Draw().Order);
+        a.Enabled = true;
+        a.SortingLayer = SortingLayers.Default;
+        Assert.Equal("b a2", Draw().Order);
     }
 
     // Every change of the tree's shape between two draws, on three equal-order sprites drawn "a b c" at first.

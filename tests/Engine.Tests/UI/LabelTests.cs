@@ -21,18 +21,26 @@ public class LabelTests : UITest
         Assert.Equal(Color.FromHex("#67CC0B"), ctx.Texts[0].Color);
 
         var builds = label.LayoutBuildCount;
+        var first = ctx.Runs.Single();
         Draw();
         label.Text = "<sprite=0> <color=#67CC0B>120</color>";
         label.Alpha = 0.5f;
         Draw();
         Assert.Equal(builds, label.LayoutBuildCount);
-        Assert.Equal(0.5f, Draw().Texts[0].Color.A);
+        var faded = Draw();
+        Assert.Equal(0.5f, faded.Texts[0].Color.A);
+        // The backend may replay its glyphs while the run's slot and version stay; any rebuild moves the version.
+        Assert.Equal(first, faded.Runs.Single());
 
         RectTransform.Of(label.SceneObject).SizeDelta = new Vector2(300, 100);
-        Draw();
+        var resized = Draw().Runs.Single();
         label.FontSize = 30;
-        Draw();
-        Assert.Equal(builds + 2, label.LayoutBuildCount);
+        var larger = Draw().Runs.Single();
+        label.Text = "<sprite=0> <color=#67CC0B>121</color>";
+        var renumbered = Draw().Runs.Single();
+        Assert.Equal(builds + 3, label.LayoutBuildCount);
+        Assert.Same(first.Cache, renumbered.Cache);
+        Assert.Equal(4, new[] { first.Version, resized.Version, larger.Version, renumbered.Version }.Distinct().Count());
     }
 
     [Fact]

@@ -27,6 +27,15 @@ public sealed class RecordingDrawContext : IDrawContext
         Calls.Add($"text '{s}'");
     }
 
+    /// <summary>The cache slot and its version of each cached run drawn, in order.</summary>
+    public List<(TextRunCache Cache, int Version)> Runs { get; } = new();
+
+    public void DrawText(FontId font, float pixelSize, StringBuilder text, int start, int length, Vector2 baselineLeft, in Matrix3x2 transform, Color color, TextRunCache cache)
+    {
+        Runs.Add((cache, cache.Version));
+        DrawText(font, pixelSize, text, start, length, baselineLeft, transform, color);
+    }
+
     public void PushClip(RectF rect) => Calls.Add($"push {rect.X:0.#},{rect.Y:0.#},{rect.Width:0.#},{rect.Height:0.#}");
 
     public void PopClip() => Calls.Add("pop");
