@@ -113,15 +113,14 @@ public class BoostTests : EventsTest
         Assert.InRange(NormalEventListener.GetRemainTime(ENormalEventName.StarsRating), 595f, 600f);
     }
 
+    // The line itself, not captured output: other tests switch debug lines off for the whole process.
     [Fact]
     public void The_restore_log_says_never_bought_instead_of_counting_from_year_one()
     {
-        DataMain.SetNormalEventData((int)ENormalEventName.GoldenTicket, new NormalEventDataSaver(Noon.AddSeconds(-100), 2));
-        var lines = new List<string>();
-        using (Log.Capture((_, line) => lines.Add(line)))
-            StartListener();
-        var restore = lines.FindAll(l => l.StartsWith("Event counter time 1 => ", StringComparison.Ordinal));
-        Assert.Contains("Event counter time 1 => GoldenTicket 100 < 300=True, 200 s left", restore);
-        Assert.Contains("Event counter time 1 => LocalAdvertising never bought", restore);
+        var bought = new NormalEventDataSaver(Noon.AddSeconds(-100), 2);
+        Assert.Equal("Event counter time 1 => GoldenTicket 100 < 300=True, 200 s left",
+            NormalEventRestore.DebugLine(ENormalEventName.GoldenTicket, bought, 300, NormalEventRestore.Remaining(bought, 300, Noon), Noon));
+        Assert.Equal("Event counter time 1 => LocalAdvertising never bought",
+            NormalEventRestore.DebugLine(ENormalEventName.LocalAdvertising, new NormalEventDataSaver(), 600, 0, Noon));
     }
 }

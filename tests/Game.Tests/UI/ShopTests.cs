@@ -119,6 +119,25 @@ public class ShopTests : ServiceTestBase
     }
 
     [Fact]
+    public void Scrolling_the_list_with_the_wheel_moves_the_tab_highlight_without_a_jump()
+    {
+        var shop = OpenShop();
+        var list = RectTransform.Of(shop.scroller!.SceneObject).CanvasRect.Center;
+        var content = shop.scroller.Content!;
+        Host.InjectScroll(list, -20);
+        Frames(2);
+        var bottom = content.AnchoredPosition.Y;
+        Assert.True(bottom > 0);
+        Assert.Equal(1, shop.tabs!.CurrentTabIndex);
+        Frames(2);
+        Assert.Equal(bottom, content.AnchoredPosition.Y); // highlighted, not jumped
+
+        Host.InjectScroll(list, 20);
+        Frames(2);
+        Assert.Equal((0f, 0), (content.AnchoredPosition.Y, shop.tabs.CurrentTabIndex));
+    }
+
+    [Fact]
     public void Tabs_jump_to_their_section_and_the_badge_follows_the_gifts()
     {
         var shop = OpenShop();

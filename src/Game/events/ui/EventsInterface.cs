@@ -52,12 +52,16 @@ public static class EventsInterface
 
     static UINormalEvent Slot(Transform canvas, int index, ButtonEvent events)
     {
-        var holder = UIKit.Rect(canvas, "Boost Slot " + index, new Vector2(95 + index * 165, -250), new Vector2(150, 190), TopLeft);
-        var container = UIKit.Image(holder.Transform, "Container", "ui/rounded_white", Vector2.Zero, new Vector2(150, 190), Color.FromRgba(255, 243, 220, 235));
-        var icon = UIKit.Image(container.Transform, "Icon", null, new Vector2(0, 28), new Vector2(118, 118), type: ImageType.Simple);
+        // A column down the left edge: a row under the top bar covered the table's name from the second slot on; the
+        // fourth slot ends above the left arrow.
+        var size = new Vector2(130, 150);
+        var holder = UIKit.Rect(canvas, "Boost Slot " + index, new Vector2(80, -225 - index * 155), size, TopLeft);
+        var container = UIKit.Image(holder.Transform, "Container", "ui/rounded_white", Vector2.Zero, size, Color.FromRgba(255, 243, 220, 235));
+        var icon = UIKit.Image(container.Transform, "Icon", null, new Vector2(0, 24), new Vector2(92, 92), type: ImageType.Simple);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var time = UIKit.Label(container.Transform, "Time", "", 42, UIKit.Brown, new Vector2(0, -62), new Vector2(146, 56), autoSize: true);
+        var time = UIKit.Label(container.Transform, "Time", "", 42, UIKit.Brown, new Vector2(0, -46), new Vector2(126, 52), autoSize: true);
+        time.MinSize = 40;
         var countdown = time.SceneObject.AddComponent(new TextTimeCountdownMS());
         container.SceneObject.SetActive(false);
         return holder.SceneObject.AddComponent(new UINormalEvent

@@ -37,6 +37,13 @@ public sealed class TabController : Component
     {
         if (id == currentTabIndex)
             return;
+        ShowSelected(id);
+        onTabChange?.Invoke(id);
+    }
+
+    /// <summary>Highlights tab <paramref name="id"/> without reporting a change (the content moved by itself).</summary>
+    public void ShowSelected(int id)
+    {
         currentTabIndex = id;
         for (var i = 0; i < items.Count; i++)
         {
@@ -45,7 +52,6 @@ public sealed class TabController : Component
             else
                 items[i].UnSelectTab();
         }
-        onTabChange?.Invoke(id);
     }
 }
 

@@ -56,6 +56,25 @@ public sealed class PopupShop : PopupBehaviour, IShopPopup
             tabs.Construct(0);
             tabs.OnTabChange = tab => JumpTo((EShopType)tab);
         }
+        if (scroller is not null)
+            scroller.OnValueChanged += _ => FollowScroll();
+    }
+
+    // A drag or the wheel that brings a section into view selects its tab, as a tap on the tab would.
+    void FollowScroll()
+    {
+        if (tabs is null || scroller?.Content is not { } content)
+            return;
+        var max = MathF.Max(0, content.SizeDelta.Y - scroller.Viewport.Size.Y);
+        var y = content.AnchoredPosition.Y;
+        var section = 0;
+        for (var i = 0; i < sectionPositions.Count && i < tabs.items.Count; i++)
+        {
+            if (y >= MathF.Min(sectionPositions[i], max) - 1)
+                section = i;
+        }
+        if (tabs.CurrentTabIndex != section)
+            tabs.ShowSelected(section);
     }
 
     protected override void Start()
