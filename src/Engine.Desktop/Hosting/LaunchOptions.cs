@@ -41,7 +41,8 @@ public sealed record LaunchOptions
           --seconds N        stop after N seconds of game time (a window stops after N seconds of frames)
           --report FILE      with --headless: write the run's figures to FILE as JSON
           --script FILE      play scripted input: wait 1.5s | wait 30f | tap X Y | press X Y | release X Y |
-                             drag X1 Y1 X2 Y2 0.3s | key Escape | screenshot out.png | quit (1080x1920 canvas)
+                             drag X1 Y1 X2 Y2 0.3s | scroll X Y NOTCHES | key Escape | screenshot out.png |
+                             quit (1080x1920 canvas)
           --size WxH         open the window at this client size (default: the largest 9:16 size that fits)
           --data-dir DIR     keep saves and preferences in DIR (default: $RINGDINER_DATA_DIR or ~/.local/share/RingDiner)
           --seed N           fix the random source so a run repeats exactly

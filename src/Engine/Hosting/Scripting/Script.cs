@@ -11,13 +11,14 @@ public enum ScriptCommandKind
     Press,
     Release,
     Drag,
+    Scroll,
     Key,
     Screenshot,
     Quit,
 }
 
 /// <summary>One line of a script. Points are already on the engine's y-up canvas.</summary>
-public readonly record struct ScriptCommand(ScriptCommandKind Kind, int Line, float Seconds = 0, int Frames = 0, Vector2 From = default, Vector2 To = default, Key Key = default, string? Path = null);
+public readonly record struct ScriptCommand(ScriptCommandKind Kind, int Line, float Seconds = 0, int Frames = 0, Vector2 From = default, Vector2 To = default, Key Key = default, string? Path = null, float Notches = 0);
 
 /// <summary>
 /// A run script: one command a line, '#' starts a comment. Coordinates are written as read off a 1080x1920
@@ -105,6 +106,10 @@ public static class Script
             case "drag":
                 Arity(6, "drag X1 Y1 X2 Y2 0.3s");
                 return new ScriptCommand(ScriptCommandKind.Drag, line, Seconds: Duration(w[5]), From: Point(1), To: Point(3));
+            case "scroll":
+                // Notches of the mouse wheel at a point; negative turns toward the player (the list moves on).
+                Arity(4, "scroll X Y NOTCHES");
+                return new ScriptCommand(ScriptCommandKind.Scroll, line, From: Point(1), Notches: Number(w[3]));
             case "key":
                 Arity(2, "key Escape");
                 if (!Enum.TryParse<Key>(w[1], ignoreCase: false, out var key) || !Enum.IsDefined(key) || key == Key.Count)
@@ -119,7 +124,7 @@ public static class Script
                 Arity(1, "quit");
                 return new ScriptCommand(ScriptCommandKind.Quit, line);
             default:
-                Fail($"unknown command '{w[0]}' (wait, tap, press, release, drag, key, screenshot, quit)");
+                Fail($"unknown command '{w[0]}' (wait, tap, press, release, drag, scroll, key, screenshot, quit)");
                 return default;
         }
     }

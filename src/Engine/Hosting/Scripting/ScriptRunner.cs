@@ -94,6 +94,9 @@ public sealed class ScriptRunner
                     _dragElapsed = 0;
                     _dragging = true;
                     return;
+                case ScriptCommandKind.Scroll:
+                    host.InjectScroll(c.From, c.Notches);
+                    return;
                 case ScriptCommandKind.Key:
                     host.InjectKey(c.Key, true);
                     _nextFrameAction = h => h.InjectKey(c.Key, false);
