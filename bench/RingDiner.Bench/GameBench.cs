@@ -19,6 +19,8 @@ internal static class GameBench
     public static int Run(string[] args)
     {
         args = GameBenchEvents.Strip(args, out var events);
+        CallgrindMarks.On = Array.IndexOf(args, CallgrindMarks.Flag) >= 0;
+        args = Array.FindAll(args, a => a != CallgrindMarks.Flag);
         var hours = args.Length > 0 && double.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var h) ? h : 1.0;
         var frames = (int)(FramesPerHour * hours);
         var tables = args.Length > 1 && int.TryParse(args[1], out var n) ? n : int.MaxValue;
@@ -38,7 +40,10 @@ internal static class GameBench
                 if (i == 1)
                     Log.DebugEnabled = false;
                 if (i == WarmUpFrames)
+                {
                     allocStart = GC.GetAllocatedBytesForCurrentThread();
+                    CallgrindMarks.BeginMeasured();
+                }
                 // The purchases stand for the player's taps, outside the measured frame.
                 if (events)
                     GameBenchEvents.Keep(i);
@@ -48,6 +53,7 @@ internal static class GameBench
                 // As the game's own loops do after each frame: sounds end and free their players.
                 GameAudio.Mixer.Update(1f / 60f);
             }
+            CallgrindMarks.EndMeasured();
             var wallSeconds = wall.Elapsed.TotalSeconds;
             var alloc = (GC.GetAllocatedBytesForCurrentThread() - allocStart) / Math.Max(1, frames - WarmUpFrames);
             var measured = micros.AsSpan(WarmUpFrames).ToArray();

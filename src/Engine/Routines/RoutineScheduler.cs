@@ -32,6 +32,8 @@ internal sealed class RoutineScheduler
     public Routine Start(Component? owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
+        if (owner is not null)
+            owner.HasOwnedSchedules = true;
         _routines.Add(routine);
         Advance(routine);
         return routine;
@@ -202,6 +204,8 @@ internal sealed class RoutineScheduler
     {
         var now = realTime ? _host.Time.UnscaledTime : _host.Time.Time;
         var timer = _freeTimers.Count > 0 ? _freeTimers.Pop() : new Timer();
+        if (owner is not null)
+            owner.HasOwnedSchedules = true;
         timer.Owner = owner;
         timer.Action = action;
         timer.DueAt = now + Math.Max(0, delay);

@@ -117,6 +117,10 @@ public abstract class Component : EngineObject
 
     internal bool QueuedForStart { get; set; }
 
+    // Set once a routine or delayed call is made for this component: the many that never own one (pooled
+    // movers, renderers) skip the scheduler's search each time they are deactivated.
+    internal bool HasOwnedSchedules;
+
     protected virtual void Awake()
     {
     }
@@ -207,7 +211,8 @@ public abstract class Component : EngineObject
     {
         if (IsEnableCalled)
             RunDisable();
-        EngineHost.CurrentOrNull?.Routines.StopOwnedBy(this);
+        if (HasOwnedSchedules)
+            EngineHost.CurrentOrNull?.Routines.StopOwnedBy(this);
     }
 
     void RunEnable()
@@ -239,7 +244,8 @@ public abstract class Component : EngineObject
         _destroyRun = true;
         if (IsEnableCalled)
             RunDisable();
-        EngineHost.CurrentOrNull?.Routines.StopOwnedBy(this);
+        if (HasOwnedSchedules)
+            EngineHost.CurrentOrNull?.Routines.StopOwnedBy(this);
         if (IsAwake)
             OnDestroy();
         IsDestroyed = true;
