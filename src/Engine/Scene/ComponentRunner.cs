@@ -50,7 +50,7 @@ internal sealed class ComponentRunner
         c.ListedOff = true;
         if (c.UpdateSlot >= 0)
         {
-            _updates[c.UpdateSlot].Off = true;
+            _updates[SlotOf(c)].Off = true;
             _updateHoles++;
         }
         if (c.LateUpdateSlot >= 0)
@@ -64,7 +64,7 @@ internal sealed class ComponentRunner
             c.ListedOff = false;
             if (c.UpdateSlot >= 0)
             {
-                _updates[c.UpdateSlot].Off = false;
+                _updates[SlotOf(c)].Off = false;
                 _updateHoles--;
             }
             if (c.LateUpdateSlot >= 0)
@@ -80,7 +80,7 @@ internal sealed class ComponentRunner
     {
         if (c.HasUpdate && c.UpdateSlot < 0)
         {
-            if (_updateCount == 0 || _updates[_updateCount - 1].Component!.StartOrder < c.StartOrder)
+            if (_updateCount == 0 || _updates[_updateCount - 1].Order < c.StartOrder)
                 InsertUpdate(_updateCount, c);
             else if (_inUpdateLoop || _inLateLoop)
             {
@@ -102,26 +102,24 @@ internal sealed class ComponentRunner
                 _deferredPlacing.Add(c);
             else
             {
+                // Only the sign of a late slot is read between compactions (which renumber): the rest keep theirs.
                 var at = LateIndexFor(c.StartOrder);
                 list.Insert(at, c);
-                for (var i = at; i < list.Count; i++)
-                    list[i]!.LateUpdateSlot = i;
+                c.LateUpdateSlot = at;
             }
         }
     }
 
+    // The entries after an insertion move up one; their components keep their old slot numbers as hints
+    // (SlotOf mends them when they are next needed) rather than being touched, a thousand of them, each time.
     void InsertUpdate(int at, Component c)
     {
         if (_updateCount == _updates.Length)
             Array.Resize(ref _updates, _updates.Length * 2);
         if (at < _updateCount)
-        {
             Array.Copy(_updates, at, _updates, at + 1, _updateCount - at);
-            for (var i = at + 1; i <= _updateCount; i++)
-                _updates[i].Component!.UpdateSlot = i;
-        }
         c.UpdateSlot = at;
-        _updates[at] = new UpdateEntry { Component = c, Resting = c.IsUpdateResting };
+        _updates[at] = new UpdateEntry { Component = c, Order = c.StartOrder, Resting = c.IsUpdateResting };
         _updateCount++;
     }
 
@@ -131,12 +129,26 @@ internal sealed class ComponentRunner
         while (lo < hi)
         {
             var mid = (lo + hi) >>> 1;
-            if (_updates[mid].Component!.StartOrder < order)
+            if (_updates[mid].Order < order)
                 lo = mid + 1;
             else
                 hi = mid;
         }
         return lo;
+    }
+
+    /// <summary>The entry of a component that has one (<see cref="Component.UpdateSlot"/> at least 0): its slot
+    /// number if still right, otherwise found by its start order, which the entries are sorted by.</summary>
+    int SlotOf(Component c)
+    {
+        var slot = c.UpdateSlot;
+        if ((uint)slot < (uint)_updateCount && ReferenceEquals(_updates[slot].Component, c))
+            return slot;
+        slot = UpdateIndexFor(c.StartOrder);
+        if (slot >= _updateCount || !ReferenceEquals(_updates[slot].Component, c))
+            throw new InvalidOperationException($"{c.GetType().Name} has an update slot but no entry; the update list is corrupt.");
+        c.UpdateSlot = slot;
+        return slot;
     }
 
     int LateIndexFor(long order)
@@ -186,9 +198,8 @@ internal sealed class ComponentRunner
     /// <summary>Keeps the entry's copy of <see cref="Component.IsUpdateResting"/> in step.</summary>
     public void SetResting(Component c, bool resting)
     {
-        var slot = c.UpdateSlot;
-        if ((uint)slot < (uint)_updateCount && ReferenceEquals(_updates[slot].Component, c))
-            _updates[slot].Resting = resting;
+        if (c.UpdateSlot >= 0)
+            _updates[SlotOf(c)].Resting = resting;
     }
 
     public void RunUpdates()
@@ -272,7 +283,7 @@ internal sealed class ComponentRunner
                 entry.Component.UpdateSlot = -1;
                 continue;
             }
-            entry.Component.UpdateSlot = write;
+            // The kept components' slot numbers turn into hints, mended by SlotOf when next needed.
             _updates[write++] = entry;
         }
         Array.Clear(_updates, write, _updateCount - write);
@@ -299,7 +310,6 @@ internal sealed class ComponentRunner
                 continue;
             }
             list[write] = c;
-            c.LateUpdateSlot = write;
             write++;
         }
         list.RemoveRange(write, list.Count - write);
@@ -414,6 +424,8 @@ internal sealed class ComponentRunner
     struct UpdateEntry
     {
         public Component? Component;
+        // The component's start order, kept here so that searches by it touch only the list.
+        public long Order;
         public bool Resting;
         public bool Off;
     }

@@ -278,6 +278,33 @@ public class LifecycleTests : HostTest
             ["A.Update", "B.Update", "C.Update", "A.LateUpdate", "B.LateUpdate", "C.LateUpdate"]
         },
         {
+            "those after a component that came back in the middle rest and go off in their own places",
+            h =>
+            {
+                var crowd = new SceneObject("crowd");
+                for (var i = 0; i < 80; i++)
+                    crowd.AddComponent<Ticker>();
+                new SceneObject("a").AddComponent(new Probe { Tag = "A" });
+                var b = new SceneObject("b").AddComponent(new Probe { Tag = "B" });
+                var c = new SceneObject("c").AddComponent(new Probe { Tag = "C" });
+                var d = new SceneObject("d").AddComponent(new Probe { Tag = "D" });
+                h.StepFrames(1);
+                b.Enabled = false;
+                crowd.Destroy();
+                h.StepFrames(2);
+                b.Enabled = true; // back before C and D, whose places moved up one
+                c.Resting = true;
+                h.StepFrames(1);
+                Log.Clear();
+                d.Enabled = false;
+                h.StepFrames(1);
+                c.Resting = false;
+                h.StepFrames(1);
+            },
+            ["D.OnDisable", "A.Update", "B.Update", "A.LateUpdate", "B.LateUpdate", "C.LateUpdate",
+             "A.Update", "B.Update", "C.Update", "A.LateUpdate", "B.LateUpdate", "C.LateUpdate"]
+        },
+        {
             "template: creation hooks run after the whole tree exists",
             h =>
             {
