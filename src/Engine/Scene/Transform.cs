@@ -165,9 +165,11 @@ public sealed class Transform
     {
         get
         {
-            if (_worldDirty)
-                RebuildWorld();
-            return _localToWorld.Translation;
+            if (!_worldDirty)
+                return _localToWorld.Translation;
+            // The translation row of the product alone: the same figures as the full rebuild (checked bit for
+            // bit), without it, for movers whose position is read every frame and whose matrix is read at most once.
+            return Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
         }
         set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }

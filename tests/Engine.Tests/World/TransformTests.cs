@@ -58,9 +58,12 @@ public class TransformTests : HostTest
         t.LocalEulerAngles = new Vector3(x, y, z);
         t.LocalScale = new Vector3(sx, sy, sz);
 
+        // Read first, while the matrix is stale, the position is the matrix's translation to the last bit.
+        var position = t.Position;
         static Matrix4x4 Local(Transform t) =>
             Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
         Assert.Equal(Local(t) * Local(parent), t.LocalToWorld);
+        Assert.Equal(t.LocalToWorld.Translation, position);
     }
 
     [Fact]
