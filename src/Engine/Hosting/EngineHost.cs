@@ -13,12 +13,24 @@ public sealed class EngineHost : IDisposable
     [ThreadStatic]
     static EngineHost? _current;
 
+    // The one host alive in the process, while there is only one (the game; not parallel tests): the statics read
+    // it without the thread-local lookup, which every Time.DeltaTime of every update paid.
+    static EngineHost? _sole;
+    static int _alive;
+    static readonly object AliveLock = new();
+    bool _disposed;
+
     readonly List<IFrameSystem>[] _systems;
     readonly Dictionary<Type, object> _services = new();
 
     public EngineHost(HostOptions? options = null)
     {
         Options = options ?? new HostOptions();
+        lock (AliveLock)
+        {
+            _alive++;
+            _sole = _alive == 1 ? this : null;
+        }
         _current = this;
         DataPath = Options.DataDir ?? AppPaths.DefaultDataPath();
         Time = new TimeState();
@@ -46,7 +58,7 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>The running host. Engine statics read it; there is none before a host is made.</summary>
     // The throw lives in its own method so that this getter, read by every Time.DeltaTime, inlines.
-    public static EngineHost Current => _current ?? NoHost();
+    public static EngineHost Current => _sole ?? _current ?? NoHost();
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     static EngineHost NoHost() => throw new InvalidOperationException("No engine host is running; create an EngineHost first (tests: one per test).");
@@ -240,5 +252,15 @@ public sealed class EngineHost : IDisposable
         _services.Clear();
         if (_current == this)
             _current = null;
+        lock (AliveLock)
+        {
+            if (_disposed)
+                return;
+            _disposed = true;
+            _alive--;
+            // Another host left alone is not made sole: which thread it is current on is not known here.
+            if (_sole == this)
+                _sole = null;
+        }
     }
 }
