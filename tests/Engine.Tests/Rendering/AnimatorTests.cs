@@ -143,5 +143,19 @@ public class AnimatorTests : HostTest
         Assert.Equal(0, arm.LocalEulerAngles.Z % 360, 0.01f);
         Assert.Equal(Vector3.One, arm.LocalScale);
         Assert.Equal(new Vector3(0, 1.30f, 0), head.LocalPosition);
+
+        // The sorting order reaches the parts the same ways: at a draw, through GetPart, and when the animator stops.
+        var armRenderer = arm.SceneObject.GetComponent<SpriteRenderer>()!;
+        a.SortingOrder = 7;
+        renderer.Draw(Host, new NoDraw());
+        Assert.Equal(7, armRenderer.SortingOrder);
+        a.SortingOrder = -3;
+        Assert.Equal(-3, a.GetPart("head")!.SortingOrder);
+        Assert.Equal(-3, armRenderer.SortingOrder);
+        a.SortingOrder = 12;
+        a.Enabled = false;
+        Assert.Equal(12, armRenderer.SortingOrder);
+        a.SortingOrder = 4; // a stopped animator hands it over at once
+        Assert.Equal(4, armRenderer.SortingOrder);
     }
 }

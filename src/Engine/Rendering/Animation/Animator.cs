@@ -84,15 +84,27 @@ public sealed class Animator : Component, ISlotted
         }
     }
 
+    /// <summary>The parts' order in their layer. A running animator hands it to its parts with the pose (before a
+    /// draw or <see cref="GetPart"/>): walkers change it nearly every frame, and only a draw reads it.</summary>
     public int SortingOrder
     {
         get => _sortingOrder;
         set
         {
             _sortingOrder = value;
-            foreach (var (_, r) in _parts)
-                r.SortingOrder = value;
+            _sortingDirty = true;
+            if (PoseSlot < 0)
+                ApplySortingOrder();
         }
+    }
+
+    bool _sortingDirty;
+
+    void ApplySortingOrder()
+    {
+        _sortingDirty = false;
+        for (var i = 0; i < _parts.Count; i++)
+            _parts[i].Renderer.SortingOrder = _sortingOrder;
     }
 
     /// <summary>Playback rate of every clip (1 = authored speed).</summary>
@@ -340,6 +352,8 @@ public sealed class Animator : Component, ISlotted
 
     internal void ApplyPoseIfDirty()
     {
+        if (_sortingDirty)
+            ApplySortingOrder();
         if (!_poseDirty)
             return;
         _poseDirty = false;
