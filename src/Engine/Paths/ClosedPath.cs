@@ -143,7 +143,12 @@ public sealed class ClosedPath : Component
     internal void SampleLocal(float distance, ref int segmentHint, out Vector3 point, out Vector3 direction)
     {
         EnsureBuilt();
-        var d = Wrap(distance);
+        SampleWrapped(Wrap(distance), ref segmentHint, out point, out direction);
+    }
+
+    /// <summary><see cref="SampleLocal"/> for a distance this path has just wrapped (built, within one lap).</summary>
+    internal void SampleWrapped(float d, ref int segmentHint, out Vector3 point, out Vector3 direction)
+    {
         var i = SegmentNear(d, segmentHint);
         segmentHint = i;
         var a = _samples[i];
@@ -181,6 +186,11 @@ public sealed class ClosedPath : Component
             index = ~index - 1;
         return Math.Clamp(index, 0, _samples.Length - 1);
     }
+
+    Transform? _own;
+
+    // A component never changes objects: the followers ask for the ring's transform every frame.
+    internal Transform OwnTransform => _own ??= Transform;
 
     /// <summary>Bumped each time the samples are rebuilt; followers key their cached tangent on it.</summary>
     internal int Revision { get; private set; }
@@ -351,10 +361,13 @@ public sealed class PathFollower : Component
 
     internal void Advance(float deltaTime)
     {
-        if (!IsPlaying || !Path.IsAlive() || Speed == 0)
+        var path = Path;
+        if (!_isPlaying || path is null || !path.IsAlive || _speed == 0)
             return;
-        _distance = Path.Wrap(_distance + Speed * (int)Direction * deltaTime);
-        Place();
+        _distance = path.Wrap(_distance + _speed * (int)Direction * deltaTime);
+        // Just wrapped by this path, so it is built and the distance within a lap: no second wrap.
+        path.SampleWrapped(_distance, ref _segment, out var local, out _);
+        Place(path, local);
     }
 
     void Place()
@@ -362,14 +375,20 @@ public sealed class PathFollower : Component
         var path = Path;
         if (!path.IsAlive())
             return;
-        path.SampleLocal(_distance, ref _segment, out var local, out var direction);
+        path.SampleLocal(_distance, ref _segment, out var local, out _);
+        Place(path, local);
+    }
+
+    void Place(ClosedPath path, Vector3 local)
+    {
         // A component never changes objects: keep its transform rather than going through the object every frame.
         var t = _transform ??= Transform;
+        var ring = path.OwnTransform;
         // Followers usually ride under the ring itself: its local space is theirs, no world round trip needed.
-        if (t.Parent == path.Transform)
+        if (t.Parent == ring)
             t.LocalPosition = local;
         else
-            t.Position = path.Transform.TransformPoint(local);
+            t.Position = ring.TransformPoint(local);
         if (AlignRotation)
         {
             if (_angleSegment != _segment || !ReferenceEquals(_anglePath, path) || _anglePathRevision != path.Revision
