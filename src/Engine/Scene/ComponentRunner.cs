@@ -6,10 +6,15 @@ internal sealed class ComponentRunner
     readonly EngineHost _host;
     List<Component> _pendingStarts = new();
     List<Component> _startingNow = new();
-    // Each entry carries its component's resting flag: most resting components are then passed over without
-    // touching their memory, and the update list is walked every frame.
-    UpdateEntry[] _updates = new UpdateEntry[256];
+    // The update list in three parallel arrays: the components, their start orders (which the list is sorted by)
+    // and a flag byte each (resting, off). Most entries rest at any time; the loop finds the next one to run by a
+    // vectorised search of the flag bytes, touching neither the resting components nor their entries.
+    Component?[] _updates = new Component?[256];
+    long[] _orders = new long[256];
+    byte[] _flags = new byte[256];
     int _updateCount;
+    const byte RestingFlag = 1;
+    const byte OffFlag = 2;
     readonly List<Component?> _lateUpdates = new();
     int _updateHoles;
     int _lateHoles;
@@ -50,7 +55,7 @@ internal sealed class ComponentRunner
         c.ListedOff = true;
         if (c.UpdateSlot >= 0)
         {
-            _updates[SlotOf(c)].Off = true;
+            _flags[SlotOf(c)] |= OffFlag;
             _updateHoles++;
         }
         if (c.LateUpdateSlot >= 0)
@@ -64,7 +69,7 @@ internal sealed class ComponentRunner
             c.ListedOff = false;
             if (c.UpdateSlot >= 0)
             {
-                _updates[SlotOf(c)].Off = false;
+                _flags[SlotOf(c)] &= unchecked((byte)~OffFlag);
                 _updateHoles--;
             }
             if (c.LateUpdateSlot >= 0)
@@ -80,7 +85,7 @@ internal sealed class ComponentRunner
     {
         if (c.HasUpdate && c.UpdateSlot < 0)
         {
-            if (_updateCount == 0 || _updates[_updateCount - 1].Order < c.StartOrder)
+            if (_updateCount == 0 || _orders[_updateCount - 1] < c.StartOrder)
                 InsertUpdate(_updateCount, c);
             else if (_inUpdateLoop || _inLateLoop)
             {
@@ -115,11 +120,21 @@ internal sealed class ComponentRunner
     void InsertUpdate(int at, Component c)
     {
         if (_updateCount == _updates.Length)
+        {
             Array.Resize(ref _updates, _updates.Length * 2);
+            Array.Resize(ref _orders, _updates.Length);
+            Array.Resize(ref _flags, _updates.Length);
+        }
         if (at < _updateCount)
+        {
             Array.Copy(_updates, at, _updates, at + 1, _updateCount - at);
+            Array.Copy(_orders, at, _orders, at + 1, _updateCount - at);
+            Array.Copy(_flags, at, _flags, at + 1, _updateCount - at);
+        }
         c.UpdateSlot = at;
-        _updates[at] = new UpdateEntry { Component = c, Order = c.StartOrder, Resting = c.IsUpdateResting };
+        _updates[at] = c;
+        _orders[at] = c.StartOrder;
+        _flags[at] = c.IsUpdateResting ? RestingFlag : (byte)0;
         _updateCount++;
     }
 
@@ -129,7 +144,7 @@ internal sealed class ComponentRunner
         while (lo < hi)
         {
             var mid = (lo + hi) >>> 1;
-            if (_updates[mid].Order < order)
+            if (_orders[mid] < order)
                 lo = mid + 1;
             else
                 hi = mid;
@@ -142,10 +157,10 @@ internal sealed class ComponentRunner
     int SlotOf(Component c)
     {
         var slot = c.UpdateSlot;
-        if ((uint)slot < (uint)_updateCount && ReferenceEquals(_updates[slot].Component, c))
+        if ((uint)slot < (uint)_updateCount && ReferenceEquals(_updates[slot], c))
             return slot;
         slot = UpdateIndexFor(c.StartOrder);
-        if (slot >= _updateCount || !ReferenceEquals(_updates[slot].Component, c))
+        if (slot >= _updateCount || !ReferenceEquals(_updates[slot], c))
             throw new InvalidOperationException($"{c.GetType().Name} has an update slot but no entry; the update list is corrupt.");
         c.UpdateSlot = slot;
         return slot;
@@ -198,8 +213,10 @@ internal sealed class ComponentRunner
     /// <summary>Keeps the entry's copy of <see cref="Component.IsUpdateResting"/> in step.</summary>
     public void SetResting(Component c, bool resting)
     {
-        if (c.UpdateSlot >= 0)
-            _updates[SlotOf(c)].Resting = resting;
+        if (c.UpdateSlot < 0)
+            return;
+        var slot = SlotOf(c);
+        _flags[slot] = resting ? (byte)(_flags[slot] | RestingFlag) : (byte)(_flags[slot] & ~RestingFlag);
     }
 
     public void RunUpdates()
@@ -210,11 +227,12 @@ internal sealed class ComponentRunner
         _inUpdateLoop = true;
         for (var i = 0; i < count; i++)
         {
-            // Read the entry afresh: an earlier update may have woken, rested or parked this component.
-            ref var entry = ref _updates[i];
-            if (entry.Resting || entry.Off)
-                continue;
-            var c = entry.Component;
+            // Search the flags afresh from here: an earlier update may have woken, rested or parked a later one.
+            var next = _flags.AsSpan(i, count - i).IndexOf((byte)0);
+            if (next < 0)
+                break;
+            i += next;
+            var c = _updates[i];
             if (c is null || !c.IsAlive)
                 continue;
             // Called directly rather than through Guard: this loop runs for every updating component each frame.
@@ -275,16 +293,19 @@ internal sealed class ComponentRunner
         var write = 0;
         for (var read = 0; read < _updateCount; read++)
         {
-            var entry = _updates[read];
-            if (entry.Component is null)
+            var c = _updates[read];
+            if (c is null)
                 continue;
-            if (entry.Off)
+            if ((_flags[read] & OffFlag) != 0)
             {
-                entry.Component.UpdateSlot = -1;
+                c.UpdateSlot = -1;
                 continue;
             }
             // The kept components' slot numbers turn into hints, mended by SlotOf when next needed.
-            _updates[write++] = entry;
+            _updates[write] = c;
+            _orders[write] = _orders[read];
+            _flags[write] = _flags[read];
+            write++;
         }
         Array.Clear(_updates, write, _updateCount - write);
         _updateCount = write;
@@ -419,15 +440,6 @@ internal sealed class ComponentRunner
     {
         RequestDestroy(so);
         FlushDestroys();
-    }
-
-    struct UpdateEntry
-    {
-        public Component? Component;
-        // The component's start order, kept here so that searches by it touch only the list.
-        public long Order;
-        public bool Resting;
-        public bool Off;
     }
 
     void Guard(Component c, Action<Component> hook)
