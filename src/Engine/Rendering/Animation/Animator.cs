@@ -132,13 +132,18 @@ public sealed class Animator : Component, ISlotted
         return null;
     }
 
-    protected override void OnEnable() => EngineHost.Current.GetService<AnimatorPoses>().Add(this);
+    // A component never changes hosts: pooled customers turn their animator on and off with every visit.
+    AnimatorPoses? _poses;
+
+    AnimatorPoses Poses => _poses ??= EngineHost.Current.GetService<AnimatorPoses>();
+
+    protected override void OnEnable() => Poses.Add(this);
 
     protected override void OnDisable()
     {
         // The parts may stay on screen while the animator is off: leave them in the last pose played.
         ApplyPoseIfDirty();
-        EngineHost.Current.GetService<AnimatorPoses>().Remove(this);
+        Poses.Remove(this);
     }
 
     protected override void Awake()
