@@ -209,13 +209,20 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Recomputes size and anchor offset when this rectangle or any parent changed; cheap when nothing did.</summary>
-    internal void EnsureLayout()
+    internal void EnsureLayout() => EnsureLayout(parentLaidOut: false);
+
+    /// <summary>For a walk from the top that has just laid out this rectangle's parent: the same work without
+    /// climbing to the root again at every node.</summary>
+    internal void EnsureLayoutBelowLaidOut() => EnsureLayout(parentLaidOut: true);
+
+    void EnsureLayout(bool parentLaidOut)
     {
         var parent = ResolveParent();
         var rootCanvas = Canvas is not null && Canvas.IsRootCanvas;
         if (parent is not null && !rootCanvas)
         {
-            parent.EnsureLayout();
+            if (!parentLaidOut)
+                parent.EnsureLayout();
             if (!_dirty && _laidOut && parent._version == _seenParentVersion)
                 return;
             _seenParentVersion = parent._version;

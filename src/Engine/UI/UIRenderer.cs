@@ -56,7 +56,10 @@ public sealed class UIRenderer
 internal static class UITree
 {
     /// <summary>The child's rectangle when it takes part in the walk (active, laid out, not a canvas drawn on its own).</summary>
-    public static RectTransform? ChildRect(Transform child)
+    public static RectTransform? ChildRect(Transform child) => ChildRect(child, parentLaidOut: false);
+
+    /// <summary><see cref="ChildRect(Transform)"/> in a walk that has just laid out the child's parent.</summary>
+    public static RectTransform? ChildRect(Transform child, bool parentLaidOut)
     {
         var obj = child.SceneObject;
         if (!obj.ActiveInHierarchy || !obj.IsAlive)
@@ -66,7 +69,10 @@ internal static class UITree
             return null;
         if (rt.Canvas is { } c && c.IsActiveAndEnabled && c.OverrideSorting)
             return null;
-        rt.EnsureLayout();
+        if (parentLaidOut)
+            rt.EnsureLayoutBelowLaidOut();
+        else
+            rt.EnsureLayout();
         return rt;
     }
 
@@ -121,11 +127,17 @@ public sealed class UILayoutSystem : IFrameSystem
     static void Visit(RectTransform rt)
     {
         rt.EnsureLayout();
+        VisitChildren(rt);
+    }
+
+    // Top down: each child's parent has just been laid out, so the child need not climb to the root to check.
+    static void VisitChildren(RectTransform rt)
+    {
         var t = rt.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
-            if (UITree.ChildRect(t.GetChild(i)) is { } child)
-                Visit(child);
+            if (UITree.ChildRect(t.GetChild(i), parentLaidOut: true) is { } child)
+                VisitChildren(child);
         }
     }
 }
