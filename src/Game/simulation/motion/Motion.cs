@@ -64,6 +64,8 @@ public sealed class Motion : Component
     StepBuffer steps;
     QueueBuffer queues;
     int running;
+    // Bit c is set while channel c has steps (its queue's count is above zero): the update visits only those.
+    int busy;
     // A component never changes objects: keep the transform rather than going through the object every step.
     Transform? own;
 
@@ -80,7 +82,7 @@ public sealed class Motion : Component
         }
     }
 
-    public bool IsMoving(MotionChannel channel) => queues[(int)channel].Count > 0;
+    public bool IsMoving(MotionChannel channel) => (busy & (1 << (int)channel)) != 0;
 
     public bool IsMovingAny => running > 0;
 
@@ -103,6 +105,7 @@ public sealed class Motion : Component
         {
             q.Elapsed = 0;
             q.Started = false;
+            busy |= 1 << (int)channel;
             Running++;
         }
         q.Count++;
@@ -121,6 +124,7 @@ public sealed class Motion : Component
             steps[(int)channel * StepsPerChannel + i].Done = null;
         q.Count = 0;
         q.Head = 0;
+        busy &= ~(1 << (int)channel);
         Running--;
     }
 
@@ -139,9 +143,10 @@ public sealed class Motion : Component
         // Both clocks are fixed for the frame: read them once for every channel.
         var dt = Time.DeltaTime;
         var unscaledDt = Time.UnscaledDeltaTime;
+        // The mask is read afresh for each channel: a callback may start or stop steps on any channel.
         for (var c = 0; c < ChannelCount; c++)
         {
-            if (queues[c].Count > 0)
+            if ((busy & (1 << c)) != 0)
                 Advance(c, dt, unscaledDt);
         }
     }
@@ -175,7 +180,10 @@ public sealed class Motion : Component
             q.Started = false;
             q.Elapsed = leftover;
             if (q.Count == 0)
+            {
+                busy &= ~(1 << c);
                 Running--;
+            }
             done?.Invoke();
             if (!IsActiveAndEnabled)
                 return;
