@@ -9,7 +9,7 @@ internal sealed class ComponentRunner
     // The update list in three parallel arrays: the components, their start orders (which the list is sorted by)
     // and a flag byte each (resting, off). Most entries rest at any time; the loop finds the next one to run by a
     // vectorised search of the flag bytes, touching neither the resting components nor their entries.
-    Component?[] _updates = new Component?[256];
+    Entry[] _updates = new Entry[256];
     long[] _orders = new long[256];
     byte[] _flags = new byte[256];
     int _updateCount;
@@ -132,7 +132,7 @@ internal sealed class ComponentRunner
             Array.Copy(_flags, at, _flags, at + 1, _updateCount - at);
         }
         c.UpdateSlot = at;
-        _updates[at] = c;
+        _updates[at].Component = c;
         _orders[at] = c.StartOrder;
         _flags[at] = c.IsUpdateResting ? RestingFlag : (byte)0;
         _updateCount++;
@@ -157,10 +157,10 @@ internal sealed class ComponentRunner
     int SlotOf(Component c)
     {
         var slot = c.UpdateSlot;
-        if ((uint)slot < (uint)_updateCount && ReferenceEquals(_updates[slot], c))
+        if ((uint)slot < (uint)_updateCount && ReferenceEquals(_updates[slot].Component, c))
             return slot;
         slot = UpdateIndexFor(c.StartOrder);
-        if (slot >= _updateCount || !ReferenceEquals(_updates[slot], c))
+        if (slot >= _updateCount || !ReferenceEquals(_updates[slot].Component, c))
             throw new InvalidOperationException($"{c.GetType().Name} has an update slot but no entry; the update list is corrupt.");
         c.UpdateSlot = slot;
         return slot;
@@ -232,7 +232,7 @@ internal sealed class ComponentRunner
             if (next < 0)
                 break;
             i += next;
-            var c = _updates[i];
+            var c = _updates[i].Component;
             if (c is null || !c.IsAlive)
                 continue;
             // Called directly rather than through Guard: this loop runs for every updating component each frame.
@@ -293,7 +293,7 @@ internal sealed class ComponentRunner
         var write = 0;
         for (var read = 0; read < _updateCount; read++)
         {
-            var c = _updates[read];
+            var c = _updates[read].Component;
             if (c is null)
                 continue;
             if ((_flags[read] & OffFlag) != 0)
@@ -302,9 +302,12 @@ internal sealed class ComponentRunner
                 continue;
             }
             // The kept components' slot numbers turn into hints, mended by SlotOf when next needed.
-            _updates[write] = c;
-            _orders[write] = _orders[read];
-            _flags[write] = _flags[read];
+            if (write != read)
+            {
+                _updates[write].Component = c;
+                _orders[write] = _orders[read];
+                _flags[write] = _flags[read];
+            }
             write++;
         }
         Array.Clear(_updates, write, _updateCount - write);
@@ -440,6 +443,13 @@ internal sealed class ComponentRunner
     {
         RequestDestroy(so);
         FlushDestroys();
+    }
+
+    // A struct around the reference: stores into an array of it skip the covariance check that an array of a
+    // non-sealed class type costs on every write.
+    struct Entry
+    {
+        public Component? Component;
     }
 
     void Guard(Component c, Action<Component> hook)
