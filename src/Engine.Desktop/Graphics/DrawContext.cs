@@ -112,6 +112,14 @@ public sealed class DrawContext : IDrawContext, IDisposable
         Set(ref quad[3], p3, u0, v1, c);
         _vertexCount = b + 4;
         Quad(b);
+        // A sprite row's bounds grow quad by quad from the corners at hand, so the commit need not read them back.
+        if (_boundedUntil == b)
+        {
+            _boundsMin = Vector2.Min(_boundsMin, Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)));
+            _boundsMax = Vector2.Max(_boundsMax, Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3)));
+            _boundsSum += p0.X + p0.Y + p1.X + p1.Y + p2.X + p2.Y + p3.X + p3.Y;
+            _boundedUntil = b + 4;
+        }
     }
 
     static void Set(ref VertexPositionColorTexture vert, Vector2 p, float u, float v, XnaColor c)
@@ -345,7 +353,17 @@ public sealed class DrawContext : IDrawContext, IDisposable
         _texture = texture;
         _primVertexStart = _vertexCount;
         _primIndexStart = _indexCount;
+        _boundedUntil = _vertexCount;
+        _boundsMin = new Vector2(float.PositiveInfinity);
+        _boundsMax = new Vector2(float.NegativeInfinity);
+        _boundsSum = 0f;
     }
+
+    // The open primitive's bounds over its vertices up to _boundedUntil; the commit reads the rest back.
+    int _boundedUntil;
+    Vector2 _boundsMin;
+    Vector2 _boundsMax;
+    float _boundsSum;
 
     void Commit()
     {
@@ -353,10 +371,10 @@ public sealed class DrawContext : IDrawContext, IDisposable
         {
             // Branch-free: a row of sprites runs to thousands of vertices. A NaN anywhere (or opposite infinities)
             // turns the sum into NaN, and NaN bounds make the batcher treat the primitive as covering everything.
-            var min = new Vector2(float.PositiveInfinity);
-            var max = new Vector2(float.NegativeInfinity);
-            var sum = 0f;
-            for (var i = _primVertexStart; i < _vertexCount; i++)
+            var min = _boundsMin;
+            var max = _boundsMax;
+            var sum = _boundsSum;
+            for (var i = _boundedUntil; i < _vertexCount; i++)
             {
                 ref readonly var pos = ref _vertices[i].Position;
                 var p = new Vector2(pos.X, pos.Y);
