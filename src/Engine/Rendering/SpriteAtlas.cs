@@ -5,7 +5,7 @@ using System.Text.Json.Serialization;
 namespace RingDiner.Engine;
 
 /// <summary>One atlas: a PNG and its named frames, read from an <c>assets/art/&lt;name&gt;.json</c> manifest.</summary>
-public sealed class SpriteAtlas
+public sealed partial class SpriteAtlas
 {
     SpriteAtlas(string name, string texturePath, int width, int height, bool onDemand, Dictionary<string, Sprite> frames)
     {
@@ -40,7 +40,7 @@ public sealed class SpriteAtlas
         Manifest? manifest;
         try
         {
-            manifest = JsonSerializer.Deserialize<Manifest>(json, Options);
+            manifest = JsonSerializer.Deserialize(json, ManifestContext.Default.Manifest);
         }
         catch (JsonException e)
         {
@@ -69,12 +69,10 @@ public sealed class SpriteAtlas
         return new SpriteAtlas(name, Path.Combine(dir, manifest.Texture), manifest.Width, manifest.Height, manifest.OnDemand, frames);
     }
 
-    static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
+    // Generated at build time: the reflection reader compiled dozens of accessors on every start.
+    [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow, ReadCommentHandling = JsonCommentHandling.Skip)]
+    [JsonSerializable(typeof(Manifest))]
+    sealed partial class ManifestContext : JsonSerializerContext;
 
     sealed class Manifest
     {

@@ -9,7 +9,9 @@ public class AtlasTests
     [Fact]
     public void Reads_frames_with_pivot_and_border()
     {
-        var atlas = Parse("""{ "texture": "test.png", "width": 64, "height": 32, "pixelsPerUnit": 100, "frames": { "a": { "x": 2, "y": 3, "w": 20, "h": 10, "pivotX": 0.5, "pivotY": 0, "border": [1, 2, 3, 4] } } }""");
+        var atlas = Parse("""{ "texture": "test.png", "width": 64, "height": 32, "pixelsPerUnit": 100, "onDemand": true, "frames": { "a": { "x": 2, "y": 3, "w": 20, "h": 10, "pivotX": 0.5, "pivotY": 0, "border": [1, 2, 3, 4] } } }""");
+        Assert.True(atlas.OnDemand);
+        Assert.False(Parse("""{ "texture": "t.png", "width": 4, "height": 4, "frames": {} }""").OnDemand);
         var a = atlas.Frames["a"];
         Assert.Equal(new PixelRect(2, 3, 20, 10), a.Source);
         Assert.Equal(new System.Numerics.Vector2(0.5f, 0), a.Pivot);
