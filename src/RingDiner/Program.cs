@@ -27,16 +27,15 @@ public static class Program
         }
         ConsoleLog.Install(options.Verbose);
 
-        // The art, the save formatters and the configuration check only read the install folder, so they start
-        // before SDL's video start (tens of milliseconds) rather than after it.
+        // The art only reads the install folder, so it starts before SDL's video start (tens of milliseconds) rather
+        // than after it; with a splash, only the splash's atlas comes before the window's first frame.
         if (!options.Headless)
-        {
             DesktopHost.BeginLoadingAssets(options.TestPattern || options.Gallery ? null : Game.BootScenes.SplashSprite);
-            PFramework.SaveWarmUp.Start();
-        }
         // A configuration that does not check stops the game before anything loads or saves. The check only reads
-        // files: a window runs it while the window opens and waits for it before building the first scene.
-        var configCheck = options.TestPattern || options.Gallery
+        // files: a window runs it on a worker from its first frame on and waits for it before building the first
+        // scene; until then the CPU goes to opening the window.
+        Task<string?>? configCheck = null;
+        Task<string?> CheckConfig() => configCheck ??= options.TestPattern || options.Gallery
             ? Task.FromResult<string?>(null)
             : options.Headless ? Task.FromResult(Game.ConfigCheck.Run(AssetPaths.Root)) : Task.Run(() => Game.ConfigCheck.Run(AssetPaths.Root));
 
@@ -67,7 +66,7 @@ public static class Program
         var seed = options.Seed ?? (ulong)SystemClock.Instance.UtcNow.Ticks;
         if (options.Seed is null)
             Log.Info($"seed {seed} (repeat this run with --seed {seed})");
-        if (options.Headless && configCheck.Result is { } headlessError)
+        if (options.Headless && CheckConfig().Result is { } headlessError)
         {
             Console.Error.WriteLine(headlessError);
             return 3;
@@ -78,7 +77,7 @@ public static class Program
         string? configError = null;
         RunWindow(host, options, script, () =>
         {
-            configError = configCheck.GetAwaiter().GetResult();
+            configError = CheckConfig().GetAwaiter().GetResult();
             if (configError is null)
             {
                 BuildScene(host, options);
@@ -86,6 +85,10 @@ public static class Program
             }
             Console.Error.WriteLine(configError);
             Game.ConfigErrorScene.Build(host, configError);
+        }, firstFrame: () =>
+        {
+            CheckConfig();
+            PFramework.SaveWarmUp.Start();
         });
         return configError is null ? 0 : 3;
     }
@@ -129,7 +132,7 @@ public static class Program
         return 0;
     }
 
-    static int RunWindow(EngineHost host, LaunchOptions options, ScriptRunner? script, Action? build = null)
+    static int RunWindow(EngineHost host, LaunchOptions options, ScriptRunner? script, Action? build = null, Action? firstFrame = null)
     {
         using var window = new DesktopHost(host, new DesktopHostOptions
         {
@@ -146,7 +149,11 @@ public static class Program
             else
                 BuildScene(host, options);
         };
-        window.FirstFramePresented += () => Log.Info($"first frame presented {SecondsSinceLaunch():0.000} s after launch");
+        window.FirstFramePresented += () =>
+        {
+            Log.Info($"first frame presented {SecondsSinceLaunch():0.000} s after launch");
+            firstFrame?.Invoke();
+        };
         window.Run();
         return 0;
     }

@@ -25,7 +25,7 @@ internal static class AtlasDecoder
     // The path the worker is decoding right now: a main-thread take of it waits instead of decoding it twice.
     static string? _current;
 
-    /// <summary>Starts decoding every atlas of the registry that is not on demand nor decoding yet (main thread only).</summary>
+    /// <summary>Starts decoding every atlas of the registry that is not on demand nor decoding yet (one caller at a time).</summary>
     public static void Start(SpriteRegistry registry)
     {
         var queue = new List<SpriteAtlas>();

@@ -134,6 +134,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         // Placed and sized: the splash may show the window now, and the game is built behind it.
         if (_options.Splash is { } splash)
             PresentSplash(splash);
+        StartLoadingTheRest(Sprites.Registry);
         var audio = _audioOpening;
         _audioOpening = null;
         Mixer = new AudioMixer(audio?.GetAwaiter().GetResult() ?? DesktopAudioBackend.CreateOrNull());
@@ -283,7 +284,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>
     /// Reads the atlas manifests and decodes their images on worker threads while the window opens; the host installs
     /// the result as <see cref="Sprites.Registry"/> before <see cref="Ready"/>. Call it first thing, before anything
-    /// touches <see cref="Sprites"/>; <paramref name="firstSprite"/> (the splash) has its atlas decoded first.
+    /// touches <see cref="Sprites"/>. With a <paramref name="firstSprite"/> (the splash) only its atlas is decoded
+    /// while the window opens, and the rest once it is on screen: the other workers would take CPU from the window's
+    /// opening on a machine with few cores or a busy one.
     /// </summary>
     public static void BeginLoadingAssets(string? firstSprite = null)
     {
@@ -294,13 +297,22 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             var registry = new SpriteRegistry();
             registry.LoadFolder(folder);
-            // The first frame's atlas before all others, on a worker of its own.
             if (firstSprite is not null && registry.TryGet(firstSprite, out var first) && registry.Atlases.TryGetValue(first.AtlasName, out var atlas))
                 AtlasDecoder.Request(atlas.TexturePath);
-            AtlasDecoder.Start(registry);
+            else
+                StartLoadingTheRest(registry);
             return registry;
         });
-        // Throwaway loads on a worker: they compile the text and animation readers while the window opens.
+    }
+
+    static void StartLoadingTheRest(SpriteRegistry registry)
+    {
+        if (_restStarted)
+            return;
+        _restStarted = true;
+        AtlasDecoder.Start(registry);
+        // Throwaway loads on a worker: they compile the text and animation readers before the game needs them.
+        var folder = Path.Combine(AssetPaths.Root, "art");
         _ = Task.Run(() =>
         {
             new FontLibrary().WarmUp();
@@ -308,6 +320,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             EffectLibrary.Load(Path.Combine(folder, "effects.json"));
         });
     }
+
+    static bool _restStarted;
 
     /// <summary>Opens the sound device on a worker while the window opens (after <see cref="CanOpenWindow"/>).</summary>
     public static void BeginOpeningAudio() => _audioOpening ??= Task.Run(() => DesktopAudioBackend.CreateOrNull());
