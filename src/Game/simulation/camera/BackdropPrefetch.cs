@@ -13,6 +13,9 @@ public sealed class BackdropPrefetch : Component
 
     public CameraScroller? scroller;
 
+    /// <summary>Where the requests go: the texture cache behind <see cref="Sprites.Prefetch"/> (tests listen here).</summary>
+    public Action<Sprite> prefetch = Sprites.Prefetch;
+
     Sprite?[] _backdrops = [];
     int _lastNearest = -1;
     int _lastTarget = -1;
@@ -47,7 +50,7 @@ public sealed class BackdropPrefetch : Component
         for (var i = Math.Max(0, table - 1); i <= Math.Min(_backdrops.Length - 1, table + 1); i++)
         {
             if (_backdrops[i] is { } sprite)
-                Sprites.Prefetch(sprite);
+                prefetch(sprite);
         }
     }
 }
