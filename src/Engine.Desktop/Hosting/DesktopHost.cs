@@ -293,7 +293,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (_spritesLoading is not null)
             return;
         var folder = Path.Combine(AssetPaths.Root, "art");
-        _spritesLoading = Task.Run(() =>
+        _spritesLoading = OnOwnThread("art loader", () =>
         {
             var registry = new SpriteRegistry();
             registry.LoadFolder(folder);
@@ -324,7 +324,25 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     static bool _restStarted;
 
     /// <summary>Opens the sound device on a worker while the window opens (after <see cref="CanOpenWindow"/>).</summary>
-    public static void BeginOpeningAudio() => _audioOpening ??= Task.Run(() => DesktopAudioBackend.CreateOrNull());
+    public static void BeginOpeningAudio() => _audioOpening ??= OnOwnThread("audio opener", () => DesktopAudioBackend.CreateOrNull());
+
+    // A thread of its own rather than the pool: the pool's first task costs the main thread ~10 ms of setting up.
+    static Task<T> OnOwnThread<T>(string name, Func<T> work)
+    {
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            try
+            {
+                done.SetResult(work());
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        }) { IsBackground = true, Name = name }.Start();
+        return done.Task;
+    }
 
     static void FinishLoadingAssets()
     {
