@@ -280,6 +280,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     static Task<SpriteRegistry>? _spritesLoading;
     // Opening the sound device takes tens of milliseconds; it needs no window, so it runs beside the window's opening.
     static Task<IAudioBackend>? _audioOpening;
+    // The art loader opens the sound device too, once the main thread has seen a display answer.
+    static TaskCompletionSource<IAudioBackend>? _audioOnLoader;
+    static readonly ManualResetEventSlim DisplayAnswered = new();
 
     /// <summary>
     /// Reads the atlas manifests and decodes their images on worker threads while the window opens; the host installs
@@ -293,16 +296,40 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (_spritesLoading is not null)
             return;
         var folder = Path.Combine(AssetPaths.Root, "art");
-        _spritesLoading = OnOwnThread("art loader", () =>
+        var registryDone = new TaskCompletionSource<SpriteRegistry>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var audioDone = new TaskCompletionSource<IAudioBackend>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _spritesLoading = registryDone.Task;
+        _audioOnLoader = audioDone;
+        // A thread of its own rather than the pool: the pool's first task cost the main thread ~10 ms of setting up,
+        // and so did each further start on the main thread before the window opened.
+        new Thread(() =>
         {
-            var registry = new SpriteRegistry();
-            registry.LoadFolder(folder);
-            if (firstSprite is not null && registry.TryGet(firstSprite, out var first) && registry.Atlases.TryGetValue(first.AtlasName, out var atlas))
-                AtlasDecoder.Request(atlas.TexturePath);
-            else
-                StartLoadingTheRest(registry);
-            return registry;
-        });
+            Complete(registryDone, () =>
+            {
+                var registry = new SpriteRegistry();
+                registry.LoadFolder(folder);
+                if (firstSprite is not null && registry.TryGet(firstSprite, out var first) && registry.Atlases.TryGetValue(first.AtlasName, out var atlas))
+                    AtlasDecoder.Request(atlas.TexturePath);
+                else
+                    StartLoadingTheRest(registry);
+                return registry;
+            });
+            // Without a display the process ends while this waits; nothing reaches the sound driver.
+            DisplayAnswered.Wait();
+            Complete(audioDone, () => DesktopAudioBackend.CreateOrNull());
+        }) { IsBackground = true, Name = "art and sound loader" }.Start();
+    }
+
+    static void Complete<T>(TaskCompletionSource<T> done, Func<T> work)
+    {
+        try
+        {
+            done.SetResult(work());
+        }
+        catch (Exception e)
+        {
+            done.SetException(e);
+        }
     }
 
     static void StartLoadingTheRest(SpriteRegistry registry)
@@ -323,25 +350,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     static bool _restStarted;
 
-    /// <summary>Opens the sound device on a worker while the window opens (after <see cref="CanOpenWindow"/>).</summary>
-    public static void BeginOpeningAudio() => _audioOpening ??= OnOwnThread("audio opener", () => DesktopAudioBackend.CreateOrNull());
-
-    // A thread of its own rather than the pool: the pool's first task costs the main thread ~10 ms of setting up.
-    static Task<T> OnOwnThread<T>(string name, Func<T> work)
+    /// <summary>Opens the sound device off the main thread while the window opens (after <see cref="CanOpenWindow"/>).</summary>
+    public static void BeginOpeningAudio()
     {
-        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
-        new Thread(() =>
+        if (_audioOpening is not null)
+            return;
+        if (_audioOnLoader is { } onLoader)
         {
-            try
-            {
-                done.SetResult(work());
-            }
-            catch (Exception e)
-            {
-                done.SetException(e);
-            }
-        }) { IsBackground = true, Name = name }.Start();
-        return done.Task;
+            _audioOpening = onLoader.Task;
+            DisplayAnswered.Set();
+            return;
+        }
+        _audioOpening = Task.Run(() => DesktopAudioBackend.CreateOrNull());
     }
 
     static void FinishLoadingAssets()
