@@ -198,17 +198,16 @@ public sealed class SceneObject : EngineObject
 
     static void RunActivationHooks(List<SceneObject> changed)
     {
-        for (var i = 0; i < changed.Count; i++)
-        {
-            if (changed[i].HasRect)
-            {
-                EngineHost.LayoutInputChanged();
-                break;
-            }
-        }
+        // The layout pass runs after the frame's hooks, so telling it from inside the one walk is in time.
+        var layoutTold = false;
         for (var i = 0; i < changed.Count; i++)
         {
             var so = changed[i];
+            if (!layoutTold && so.HasRect)
+            {
+                EngineHost.LayoutInputChanged();
+                layoutTold = true;
+            }
             var components = so._components;
             // Index loops: hooks may add components or children while we walk.
             if (so._activeInHierarchy)
