@@ -113,13 +113,7 @@ public sealed class DrawContext : IDrawContext, IDisposable
         _vertexCount = b + 4;
         Quad(b);
         // A sprite row's bounds grow quad by quad from the corners at hand, so the commit need not read them back.
-        if (_boundedUntil == b)
-        {
-            _boundsMin = Vector2.Min(_boundsMin, Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)));
-            _boundsMax = Vector2.Max(_boundsMax, Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3)));
-            _boundsSum += p0.X + p0.Y + p1.X + p1.Y + p2.X + p2.Y + p3.X + p3.Y;
-            _boundedUntil = b + 4;
-        }
+        Bound(b, p0, p1, p2, p3);
     }
 
     static void Set(ref VertexPositionColorTexture vert, Vector2 p, float u, float v, XnaColor c)
@@ -476,12 +470,28 @@ public sealed class DrawContext : IDrawContext, IDisposable
         var m = _textToWindow;
         var b = _vertexCount;
         var quad = _vertices.AsSpan(b, 4);
-        Set(ref quad[0], Vector2.Transform(new Vector2(x0, y0), m), u0, v0, c);
-        Set(ref quad[1], Vector2.Transform(new Vector2(x1, y0), m), u1, v0, c);
-        Set(ref quad[2], Vector2.Transform(new Vector2(x1, y1), m), u1, v1, c);
-        Set(ref quad[3], Vector2.Transform(new Vector2(x0, y1), m), u0, v1, c);
+        var p0 = Vector2.Transform(new Vector2(x0, y0), m);
+        var p1 = Vector2.Transform(new Vector2(x1, y0), m);
+        var p2 = Vector2.Transform(new Vector2(x1, y1), m);
+        var p3 = Vector2.Transform(new Vector2(x0, y1), m);
+        Set(ref quad[0], p0, u0, v0, c);
+        Set(ref quad[1], p1, u1, v0, c);
+        Set(ref quad[2], p2, u1, v1, c);
+        Set(ref quad[3], p3, u0, v1, c);
         _vertexCount = b + 4;
         Quad(b);
+        Bound(b, p0, p1, p2, p3);
+    }
+
+    // Widens the open primitive's bounds by a quad just written at b, while every vertex before it is accounted for.
+    void Bound(int b, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
+    {
+        if (_boundedUntil != b)
+            return;
+        _boundsMin = Vector2.Min(_boundsMin, Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)));
+        _boundsMax = Vector2.Max(_boundsMax, Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3)));
+        _boundsSum += p0.X + p0.Y + p1.X + p1.Y + p2.X + p2.Y + p3.X + p3.Y;
+        _boundedUntil = b + 4;
     }
 
     void Quad(int b)
