@@ -21,13 +21,17 @@ public static class BotChart
         var logs = r.Timeline.Select(m => Math.Log10(Math.Max(0.01, m.CoinsPerSecond))).ToArray();
         var top = logs.Length > 0 ? logs.Max() : 1;
         var row = Math.Max(0.2, (top - (logs.Length > 0 ? logs.Min() : 0)) * 0.055);
+        // Lines first, so no later line crosses an earlier label.
+        for (var i = 0; i < r.Unlocks.Count; i++)
+        {
+            var line = plot.Add.VerticalLine(r.Unlocks[i].Day);
+            line.LinePattern = LinePattern.Dashed;
+            line.Color = plot.Add.Palette.GetColor(i + 2);
+        }
         for (var i = 0; i < r.Unlocks.Count; i++)
         {
             var u = r.Unlocks[i];
             var color = plot.Add.Palette.GetColor(i + 2);
-            var line = plot.Add.VerticalLine(u.Day);
-            line.LinePattern = LinePattern.Dashed;
-            line.Color = color;
             var name = u.Name.Length > 0 ? u.Name : $"table {u.Table}";
             var label = plot.Add.Text($"{name} (day {u.Day.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)})", u.Day, top + row * (r.Unlocks.Count - i));
             // Late labels grow leftwards so they stay inside the plot.
