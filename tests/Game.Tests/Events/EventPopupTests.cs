@@ -265,6 +265,7 @@ public class EventPopupTests : UITestBase
         Frames(30);
         var gift = SceneManager.FindObjectOfType<PopupGift>()!;
         Assert.False(gift.closeButton!.ActiveSelf);
+        Assert.Equal("ui/button_green", gift.buttonImage!.Sprite!.Name);
         gift.OnClick();
         Assert.Equal(120, PResourceType.Coin.GetValue());
     }
@@ -346,6 +347,7 @@ public class EventAdTests : UITestBase
         Frames(30);
         var gift = SceneManager.FindObjectOfType<PopupGift>()!;
         Assert.True(gift.ads!.ActiveSelf);
+        Assert.Equal("ui/button_blue", gift.buttonImage!.Sprite!.Name);
         gift.OnClick();
         Assert.Equal(900, PResourceType.Coin.GetValue());
     }
