@@ -64,6 +64,8 @@ shot upgrade-popup-mid
 progress_save popularity-milestone milestone
 shot popularity-milestone
 shot shop-settings; shot sponsored-break; shot rating; shot gray-and-tabs
+# A gift box dropped and opened, on a quiet save (0: the first, free kind; 3 or more: mostly the ad kind).
+dotnet run --project tools/RingDiner.Tools -c Release -v quiet -- gift-save "$data/save-gift" 0 >/dev/null && shot gift
 # The no-connection popup needs a network that goes away: a private one (root only) whose link drops 16 s in.
 sed "s#OUT#$out#g" scripts/shots/no-connection.txt > "$data/no-connection.txt"
 unshare -n bash -c 'ip link add v0 type veth peer name v1 && ip link set v0 up && ip link set v1 up && { (sleep 16; ip link set v0 down) & xvfb-run -a -s "-screen 0 1280x1024x24" dotnet src/RingDiner/bin/Release/net10.0/RingDiner.dll --script "$0" --data-dir "$1" --seed 3; }' \

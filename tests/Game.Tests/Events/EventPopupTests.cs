@@ -58,6 +58,23 @@ public class EventPopupTests : UITestBase
     }
 
     [Fact]
+    public void The_pointed_boost_bought_free_leaves_the_list_unmasked_after_its_ad_offer()
+    {
+        Listen();
+        DataMain.SetDoneTutorialShowMask(ENormalEventName.GoldenTicket);
+        var popup = PopupEvent.Open(ENormalEventName.GoldenTicket, true)!;
+        FramesUntil(() => MaskTutorial.Instance?.IsShowing == true, 120);
+        var mask = MaskTutorial.Instance!;
+        popup.OnCellClick(ENormalEventName.GoldenTicket, Vector2.Zero);
+        Assert.False(mask.IsShowing);
+        // Declining the offer reloads the list: it must not mask it again over the running boost's countdown.
+        popup.OnWatchADS(false);
+        Frames(60);
+        Assert.Equal(["GoldenTicket:2"], _bought);
+        Assert.False(mask.IsShowing);
+    }
+
+    [Fact]
     public void A_boost_with_both_prices_takes_the_gems_then_the_ad_answer_sets_its_value()
     {
         Listen();
@@ -248,6 +265,7 @@ public class EventPopupTests : UITestBase
         Frames(30);
         var gift = SceneManager.FindObjectOfType<PopupGift>()!;
         Assert.False(gift.closeButton!.ActiveSelf);
+        Assert.Equal("ui/button_green", gift.buttonImage!.Sprite!.Name);
         gift.OnClick();
         Assert.Equal(120, PResourceType.Coin.GetValue());
     }
@@ -329,6 +347,7 @@ public class EventAdTests : UITestBase
         Frames(30);
         var gift = SceneManager.FindObjectOfType<PopupGift>()!;
         Assert.True(gift.ads!.ActiveSelf);
+        Assert.Equal("ui/button_blue", gift.buttonImage!.Sprite!.Name);
         gift.OnClick();
         Assert.Equal(900, PResourceType.Coin.GetValue());
     }

@@ -16,7 +16,7 @@ internal static class EffectArt
     private static readonly Emitter[] Emitters =
     [
         new("SpecialFood", "fx/sparkle", 10, 14, 0.9f, 40, 140, 0, "#FFF6B0FF", "#FFC53AFF", 0.9f, 0.2f, true),
-        new("BoosterCustomer", "fx/trail", 0, 40, 0.5f, 10, 40, 0, "#9EE7FFFF", "#3FA7F200", 1.0f, 0.3f, true),
+        new("BoosterCustomer", "fx/trail", 0, 24, 0.45f, 0, 12, 0, "#9EE7FFA0", "#3FA7F200", 0.45f, 0.15f, true),
         new("SpawnFood", "fx/puff", 8, 0, 0.45f, 80, 200, 0, "#FFFFFFFF", "#FFF4DE00", 0.6f, 1.2f, true),
         new("DespawnFood", "fx/puff", 6, 0, 0.35f, 60, 160, 0, "#FFFFFFFF", "#D8D0C800", 0.8f, 0.3f, true),
         new("GlownCoin", "fx/glow", 1, 2, 1.0f, 0, 0, 0, "#FFE27AFF", "#FFC53A00", 0.8f, 1.4f, true),

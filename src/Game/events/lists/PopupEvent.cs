@@ -135,6 +135,13 @@ public sealed class PopupEvent : AScrollView
         row.freeBuy = false;
         selectedData = row;
         var name = row.eventName.ToString();
+        // Bought: the list stops pointing at it, or every reload (the offer's answer) would mask the list again.
+        var pointedAt = row.eventName == tutorialID;
+        if (pointedAt)
+        {
+            tutorialID = ENormalEventName.None;
+            forceHand = false;
+        }
         if (row.eventName == ENormalEventName.HotDeal)
         {
             var deal = (long)row.normalValue;
@@ -175,7 +182,7 @@ public sealed class PopupEvent : AScrollView
         }
         DataMain.SetDoneTutorial(row.eventName);
         DataMain.SetDoneTutorialShowMask(row.eventName);
-        if (row.eventName == tutorialID)
+        if (pointedAt)
             HandleProgressAnalytics.LogProgressionEvent(EProgressionStatus.Complete, "tutorial", "free_" + name);
     }
 

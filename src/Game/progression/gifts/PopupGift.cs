@@ -21,6 +21,8 @@ public sealed class PopupGift : Component
     public EGiftType giftType;
     public Label? textCoin;
     public Label? textButton;
+    public Label? textInfo;
+    public Image? buttonImage;
     public PResourceValue resourceValue = new(PResourceType.Coin, 0);
 
     /// <summary>Opens the gift; with no popup to show (no interface) the gift is credited at once.</summary>
@@ -69,6 +71,10 @@ public sealed class PopupGift : Component
         closeButton?.SetActive(!free);
         if (popupBehaviour is not null)
             popupBehaviour.AllowClose = !free;
+        if (textInfo is not null)
+            textInfo.Text = free ? FreeText : AdsText;
+        // The ad kind looks like every other watch button: blue.
+        UIKit.SetButtonSprite(buttonImage, UIKit.Sprite(free ? "ui/button_green" : "ui/button_blue"));
         if (textButton is not null)
         {
             textButton.Text = free ? "Take" : "Watch";
@@ -76,6 +82,9 @@ public sealed class PopupGift : Component
             textButton.RectTransform.AnchoredPosition = new Vector2(free ? 0 : 30, 4);
         }
     }
+
+    public const string FreeText = "A customer left you a gift!";
+    public const string AdsText = "Watch a video to open the gift";
 
     public void OnClick()
     {
@@ -101,10 +110,13 @@ public sealed class PopupGift : Component
         var popup = new PopupBehaviour();
         var (_, content) = PopupTemplates.Frame(root, "Gift", new Vector2(860, 820), EPopupOpening.Scale, popup);
         var gift = root.AddComponent(new PopupGift { popupBehaviour = popup });
-        UIKit.Image(content.Transform, "Box", "ui/gift_box", new Vector2(0, 150), new Vector2(260, 260), type: ImageType.Simple);
-        gift.textCoin = UIKit.Label(content.Transform, "Coin", "", 64, UIKit.Brown, new Vector2(0, -40), new Vector2(640, 90), autoSize: true);
+        UIKit.Image(content.Transform, "Box", "ui/gift_box", new Vector2(0, 195), new Vector2(230, 230), type: ImageType.Simple);
+        // Says what the box is and, for the ad kind, what the button asks before the amount it pays.
+        gift.textInfo = UIKit.Label(content.Transform, "Info", FreeText, 44, UIKit.Brown, new Vector2(0, 40), new Vector2(740, 80), autoSize: true);
+        gift.textCoin = UIKit.Label(content.Transform, "Coin", "", 64, UIKit.Brown, new Vector2(0, -55), new Vector2(640, 90), autoSize: true);
         var button = UIKit.CaptionButton(content.Transform, "Take", "ui/button_green", "Take", new Vector2(0, -190), new Vector2(380, 130), 56, out var caption);
         gift.textButton = caption;
+        gift.buttonImage = button.SceneObject.GetComponent<Image>();
         var ad = UIKit.Image(button.Transform, "Ad", "ui/icon_ad", new Vector2(-140, 4), new Vector2(72, 72), type: ImageType.Simple);
         ad.RaycastTarget = false;
         caption.RectTransform.AnchoredPosition = new Vector2(30, 4);

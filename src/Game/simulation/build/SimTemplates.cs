@@ -80,7 +80,9 @@ public static class SimTemplates
     static void BuildEffect(SceneObject root, EVFXName name)
     {
         var key = name.ToString();
-        var emitter = root.AddComponent(new ParticleEmitter { PlayOnAwake = false, SortingLayer = SortingLayers.Effect });
+        // The speed trail stays under the customers and chefs it follows (over the floor and seats) so it never hides them.
+        var layer = name == EVFXName.BoosterCustomer ? SortingLayers.Default : SortingLayers.Effect;
+        var emitter = root.AddComponent(new ParticleEmitter { PlayOnAwake = false, SortingLayer = layer });
         if (EffectLibrary.Effects.TryGetValue(key, out var settings))
             emitter.Settings = settings;
         // The trails and the sumo plate's sparkle follow what they are on; bursts stay where they began.
