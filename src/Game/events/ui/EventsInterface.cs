@@ -85,6 +85,8 @@ public static class EventsInterface
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         UIKit.Image(body.Transform, "Bar", "ui/progress_frame", new Vector2(0, -68), new Vector2(170, 56)).RaycastTarget = false;
+        // A light track under the fill: the brown time stays readable as the fill runs out, not brown on the dark frame.
+        UIKit.Image(body.Transform, "Track", "ui/rounded_white", new Vector2(0, -68), new Vector2(160, 46), Color.FromRgba(250, 228, 190, 255)).RaycastTarget = false;
         var fill = UIKit.Image(body.Transform, "Fill", "ui/progress_fill_yellow", new Vector2(0, -68), new Vector2(160, 46), type: ImageType.Filled);
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
