@@ -104,6 +104,14 @@ public sealed class DrawContext : IDrawContext, IDisposable
         var p1 = p0 + ex;
         var p2 = p1 + ey;
         var p3 = p0 + ey;
+        PutCorners(p0, p1, p2, p3, u0, v0, u1, v1, c);
+    }
+
+    // Corners in window space, clockwise from the top left; the open primitive's bounds grow from them as they are
+    // written, so the commit need not read them back.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    void PutCorners(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float u0, float v0, float u1, float v1, XnaColor c)
+    {
         var b = _vertexCount;
         var quad = _vertices.AsSpan(b, 4);
         Set(ref quad[0], p0, u0, v0, c);
@@ -112,7 +120,6 @@ public sealed class DrawContext : IDrawContext, IDisposable
         Set(ref quad[3], p3, u0, v1, c);
         _vertexCount = b + 4;
         Quad(b);
-        // A sprite row's bounds grow quad by quad from the corners at hand, so the commit need not read them back.
         Bound(b, p0, p1, p2, p3);
     }
 
@@ -468,19 +475,8 @@ public sealed class DrawContext : IDrawContext, IDisposable
     void PutTextQuad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, XnaColor c)
     {
         var m = _textToWindow;
-        var b = _vertexCount;
-        var quad = _vertices.AsSpan(b, 4);
-        var p0 = Vector2.Transform(new Vector2(x0, y0), m);
-        var p1 = Vector2.Transform(new Vector2(x1, y0), m);
-        var p2 = Vector2.Transform(new Vector2(x1, y1), m);
-        var p3 = Vector2.Transform(new Vector2(x0, y1), m);
-        Set(ref quad[0], p0, u0, v0, c);
-        Set(ref quad[1], p1, u1, v0, c);
-        Set(ref quad[2], p2, u1, v1, c);
-        Set(ref quad[3], p3, u0, v1, c);
-        _vertexCount = b + 4;
-        Quad(b);
-        Bound(b, p0, p1, p2, p3);
+        PutCorners(Vector2.Transform(new Vector2(x0, y0), m), Vector2.Transform(new Vector2(x1, y0), m),
+            Vector2.Transform(new Vector2(x1, y1), m), Vector2.Transform(new Vector2(x0, y1), m), u0, v0, u1, v1, c);
     }
 
     // Widens the open primitive's bounds by a quad just written at b, while every vertex before it is accounted for.
