@@ -91,9 +91,10 @@ public static class BotBruteForce
         _ => "C",
     }));
 
-    static BotTable FreshTable()
+    /// <summary>A table as the game opens it: new food levels, the first chef hired.</summary>
+    public static BotTable FreshTable(bool open = true)
     {
-        var t = new BotTable { Open = true };
+        var t = new BotTable { Open = open };
         var foods = FoodConfigDataSaver.NewLevels();
         for (var a = 0; a < 6; a++)
             t.Foods[a] = foods[a];

@@ -6,16 +6,7 @@ namespace RingDiner.Desktop.Tests.Bot;
 /// <summary>How the bot values the next table against the open tables' steps.</summary>
 public sealed class BotUnlockValueTests
 {
-    static BotTable Fresh(bool open)
-    {
-        var t = new BotTable { Open = open };
-        var foods = FoodConfigDataSaver.NewLevels();
-        for (var a = 0; a < 6; a++)
-            t.Foods[a] = foods[a];
-        Array.Fill(t.Chefs, -1);
-        t.Chefs[0] = 0;
-        return t;
-    }
+    static BotTable Fresh(bool open) => BotBruteForce.FreshTable(open);
 
     static BotTable[] Restaurant(BotTable first)
     {
